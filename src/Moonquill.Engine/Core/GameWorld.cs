@@ -1,0 +1,92 @@
+namespace Moonquill.Engine;
+
+/// <summary>
+/// One running engine instance: its time, input, randomness, scenes, log, preferences and
+/// settings. The game's singletons resolve through <see cref="Current"/>, so every test builds
+/// its own world and worlds on different threads never meet.
+/// </summary>
+public sealed partial class GameWorld : IDisposable
+{
+    [ThreadStatic]
+    private static GameWorld? s_current;
+
+    public readonly Log log = new();
+    public readonly GameRandom random;
+    public readonly IClock clock;
+    public readonly PreferenceStore prefs;
+    public readonly Settings settings;
+    public readonly ResourceFolder resources;
+    public readonly IPlatform platform;
+
+    /// <summary>Services of the game, one instance per type (the game's "me" singletons live here).</summary>
+    private readonly Dictionary<Type, object> _services = new();
+
+    public GameWorld(WorldOptions options)
+    {
+        platform = options.platform ?? new HeadlessPlatform();
+        clock = options.clock ?? new SystemClock();
+        random = new GameRandom(options.seed ?? Environment.TickCount);
+        resources = new ResourceFolder(options.resourceRoot ?? ResourceFolder.DefaultRoot);
+        foreach (var sink in options.logSinks)
+        {
+            log.AddSink(sink.sink, sink.keepErrors);
+        }
+        log.enabled = options.logEnabled;
+        settings = options.settings ?? Settings.Load(Path.Combine(resources.Root, "settings.json"),
+            options.dataDir == null ? null : Path.Combine(options.dataDir, "settings.json"), log);
+        prefs = options.dataDir == null ? new PreferenceStore() : new PreferenceStore(Path.Combine(options.dataDir, PreferenceStore.FileName), log);
+        dataDir = options.dataDir;
+        fixedSeed = options.seed;
+        s_current = this;
+        InitFrameSystems();
+    }
+
+    /// <summary>The world of this thread. Throws when none runs: a missing world is a programming error.</summary>
+    public static GameWorld Current => s_current ?? throw new InvalidOperationException("No game world is running on this thread");
+
+    public static GameWorld? TryCurrent => s_current;
+
+    public string? dataDir { get; }
+
+    /// <summary>The seed given on the command line or by a test; null when each scene draws its own.</summary>
+    public int? fixedSeed { get; }
+
+    /// <summary>Makes this world the current one of the calling thread.</summary>
+    public void MakeCurrent() => s_current = this;
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T? service) where T : class
+    {
+        if (service == null)
+        {
+            _services.Remove(typeof(T));
+        }
+        else
+        {
+            _services[typeof(T)] = service;
+        }
+    }
+
+    public void Dispose()
+    {
+        prefs.Flush();
+        ShutdownFrameSystems();
+        if (s_current == this)
+        {
+            s_current = null;
+        }
+    }
+}
+
+public sealed class WorldOptions
+{
+    public IPlatform? platform;
+    public IClock? clock;
+    public int? seed;
+    public string? resourceRoot;
+    public string? dataDir;
+    public Settings? settings;
+    public bool logEnabled = true;
+    public List<(ILogSink sink, bool keepErrors)> logSinks = new();
+}
