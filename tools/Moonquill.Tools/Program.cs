@@ -1,1 +1,3 @@
-Console.WriteLine("Moonquill");
+using Moonquill.Tools;
+
+return ToolMain.Run(args);

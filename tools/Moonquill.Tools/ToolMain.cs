@@ -1,0 +1,29 @@
+namespace Moonquill.Tools;
+
+/// <summary>The command line of the project's tools: one verb, then its own arguments.</summary>
+public static class ToolMain
+{
+    private const string Usage = """
+        usage: Moonquill.Tools <command> [arguments]
+        commands:
+        """;
+
+    /// <summary>verb -> (one-line help, entry point). Each command lives in Commands/.</summary>
+    private static readonly Dictionary<string, (string help, Func<string[], int> run)> s_commands = new()
+    {
+    };
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0 || !s_commands.TryGetValue(args[0], out var command))
+        {
+            Console.Error.WriteLine(Usage);
+            foreach (var (verb, (help, _)) in s_commands)
+            {
+                Console.Error.WriteLine($"  {verb,-14} {help}");
+            }
+            return 2;
+        }
+        return command.run(args[1..]);
+    }
+}
