@@ -1,12 +1,247 @@
 namespace Moonquill.Engine;
 
+/// <summary>
+/// The frame. Its order is fixed:
+/// 1. clocks advance; input is polled; the interface's pointer routing runs (button presses and clicks);
+/// 2. asynchronous scene loads advance;
+/// 3. Start (first frame only) and Update of every enabled, active component, in scene order;
+/// 4. routines waiting on a frame, a time, a condition or another routine resume;
+/// 5. tweens advance, then LateUpdate (movers and followers);
+/// 6. the frame is drawn;
+/// 7. routines waiting for the end of the frame resume;
+/// 8. destroy requests take effect, a requested scene change happens, preferences flush.
+/// </summary>
 public sealed partial class GameWorld
 {
+    public const float DefaultStep = 1f / 60f;
+
+    /// <summary>Seconds between automatic flushes of the preference store while it changes.</summary>
+    private const float PrefsFlushInterval = 1f;
+
+    public TimeState time { get; private set; } = null!;
+
+    public InputState input { get; private set; } = null!;
+
+    public SceneManager sceneManager { get; private set; } = null!;
+
+    public CoroutineRunner coroutines { get; private set; } = null!;
+
+    public TweenRunner tweens { get; private set; } = null!;
+
+    public EventSystem eventSystem { get; private set; } = null!;
+
+    public Renderer2D renderer { get; private set; } = null!;
+
+    private readonly List<Component> _updateList = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private float _sinceFlush;
+
+    /// <summary>Set by the game to stop the main loop (quit).</summary>
+    public bool quitRequested { get; set; }
+
     private void InitFrameSystems()
     {
+        time = new TimeState();
+        input = new InputState();
+        sceneManager = new SceneManager(this);
+        coroutines = new CoroutineRunner(time);
+        tweens = new TweenRunner();
+        eventSystem = new EventSystem(this);
+        renderer = new Renderer2D(this);
     }
 
     private void ShutdownFrameSystems()
     {
+        renderer.Dispose();
+    }
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void Step(float realDelta = DefaultStep)
+    {
+        MakeCurrent();
+        time.Advance(realDelta);
+        input.Poll(platform);
+        eventSystem.Process(input);
+        sceneManager.TickAsync();
+
+        CollectUpdatable(_updateList);
+        for (var i = 0; i < _updateList.Count; i++)
+        {
+            var c = _updateList[i];
+            if (!c.isActiveAndEnabled)
+            {
+                continue;
+            }
+            if (!c.started)
+            {
+                c.RunStart();
+                if (!c.isActiveAndEnabled)
+                {
+                    continue;
+                }
+            }
+            c.Update();
+        }
+
+        coroutines.ResumeUpdatePass();
+        tweens.Advance(time.deltaTime, time.unscaledDeltaTime);
+        for (var i = 0; i < _updateList.Count; i++)
+        {
+            var c = _updateList[i];
+            if (c.isActiveAndEnabled && c.started)
+            {
+                c.LateUpdate();
+            }
+        }
+        _updateList.Clear();
+
+        platform.audio.Update();
+        renderer.Render();
+        coroutines.ResumeEndOfFrame();
+        EndOfFrame();
+    }
+
+    /// <summary>Runs frames of a fixed step (tests, tools).</summary>
+    public void StepFrames(int frames, float step = DefaultStep)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(step);
+        }
+    }
+
+    /// <summary>Runs fixed steps until the given game seconds have passed.</summary>
+    public void StepSeconds(float seconds, float step = DefaultStep)
+    {
+        var frames = (int)MathF.Ceiling(seconds / step - 1e-4f);
+        StepFrames(frames, step);
+    }
+
+    private void CollectUpdatable(List<Component> into)
+    {
+        into.Clear();
+        var roots = sceneManager.persistentScene.rootTransforms;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], into);
+        }
+        roots = sceneManager.activeScene.rootTransforms;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], into);
+        }
+    }
+
+    private static void Collect(Transform t, List<Component> into)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.destroyed)
+        {
+            return;
+        }
+        var comps = go.components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i].WantsUpdate && comps[i].isActiveAndEnabled)
+            {
+                into.Add(comps[i]);
+            }
+        }
+        var children = t.children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], into);
+        }
+    }
+
+    internal void RequestDestroy(GameObject? go)
+    {
+        if (go == null || go.destroyed)
+        {
+            return;
+        }
+        if (go.isTemplate)
+        {
+            go.destroyed = true;
+            return;
+        }
+        MarkDestroyed(go);
+        _destroyQueue.Add(go);
+    }
+
+    internal void RequestDestroy(Component? c)
+    {
+        if (c == null || c.destroyed)
+        {
+            return;
+        }
+        c.destroyed = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.destroyed = true;
+        foreach (var child in go.transform.children)
+        {
+            MarkDestroyed(child.gameObject);
+        }
+    }
+
+    /// <summary>Destroys an object now, running its hooks (scene unloads).</summary>
+    internal void DestroyImmediate(GameObject go)
+    {
+        MarkDestroyed(go);
+        FinishDestroy(go);
+    }
+
+    private void FinishDestroy(GameObject go)
+    {
+        foreach (var child in go.transform.children.ToArray())
+        {
+            FinishDestroy(child.gameObject);
+        }
+        foreach (var c in go.components.ToArray())
+        {
+            c.destroyed = true;
+            c.RunDestroy();
+        }
+        go.transform.Detach();
+    }
+
+    private void EndOfFrame()
+    {
+        if (_componentDestroyQueue.Count > 0)
+        {
+            foreach (var c in _componentDestroyQueue)
+            {
+                c.RunDestroy();
+                c.gameObject.RemoveComponent(c);
+            }
+            _componentDestroyQueue.Clear();
+        }
+        if (_destroyQueue.Count > 0)
+        {
+            for (var i = 0; i < _destroyQueue.Count; i++)
+            {
+                FinishDestroy(_destroyQueue[i]);
+            }
+            _destroyQueue.Clear();
+        }
+        sceneManager.ApplyPending();
+        _sinceFlush += time.unscaledDeltaTime;
+        if (prefs.IsDirty && _sinceFlush >= PrefsFlushInterval)
+        {
+            prefs.Flush();
+            _sinceFlush = 0f;
+        }
+    }
+
+    /// <summary>Called by the scene manager when a new scene starts building.</summary>
+    internal void OnSceneChanging()
+    {
+        time.MarkLevelLoad();
+        random.Reseed(fixedSeed ?? Environment.TickCount);
     }
 }

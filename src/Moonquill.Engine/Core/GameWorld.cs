@@ -18,6 +18,9 @@ public sealed partial class GameWorld : IDisposable
     public readonly ResourceFolder resources;
     public readonly IPlatform platform;
 
+    /// <summary>Finds a sprite by name for layouts (the game sets it to its atlas look-up).</summary>
+    public Func<string, Sprite?>? spriteSource;
+
     /// <summary>Services of the game, one instance per type (the game's "me" singletons live here).</summary>
     private readonly Dictionary<Type, object> _services = new();
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Moonquill.Engine;
 
 /// <summary>
-/// The backend of tests and tools: no window, no sound. Input comes from <see cref="nextInput"/>,
+/// The backend of tests and tools: no window, simulated sound. Input comes from <see cref="nextInput"/>,
 /// which a test sets before stepping; draws are counted, not shown.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform, IGraphicsDevice, IAudioDevice
@@ -59,21 +59,44 @@ public sealed class HeadlessPlatform : IPlatform, IGraphicsDevice, IAudioDevice
 
     public void Render(DrawList list, Color32 clear) => lastDrawCount = list.Count;
 
-    public bool IsReady => false;
+    /// <summary>
+    /// Sound is simulated: a voice "plays" for its clip's length in real time of the world, so
+    /// tests can see busy channels and what was played.
+    /// </summary>
+    public bool IsReady => true;
 
-    public int CreateClip(short[] samples, int sampleRate, int channels) => 0;
+    private readonly Dictionary<int, float> _clipLengths = new();
+    private readonly Dictionary<int, (float start, float length, bool loop)> _voices = new();
+    private int _nextClip = 1;
+    private int _nextVoice = 1;
 
-    public int Play(int clip, float volume, float pitch, bool loop) => 0;
+    /// <summary>Clip id, volume and loop flag of every voice started, in order.</summary>
+    public readonly List<(int clip, float volume, bool loop)> playLog = new();
 
-    public void Stop(int voice)
+    private static float Now => GameWorld.TryCurrent?.time.realtimeSinceStartup ?? 0f;
+
+    public int CreateClip(short[] samples, int sampleRate, int channels)
     {
+        var id = _nextClip++;
+        _clipLengths[id] = samples.Length / (float)(sampleRate * Math.Max(1, channels));
+        return id;
     }
+
+    public int Play(int clip, float volume, float pitch, bool loop)
+    {
+        playLog.Add((clip, volume, loop));
+        var id = _nextVoice++;
+        _voices[id] = (Now, _clipLengths.GetValueOrDefault(clip), loop);
+        return id;
+    }
+
+    public void Stop(int voice) => _voices.Remove(voice);
 
     public void SetVolume(int voice, float volume)
     {
     }
 
-    public bool IsPlaying(int voice) => false;
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.loop || Now - v.start < v.length);
 
     public void Update()
     {

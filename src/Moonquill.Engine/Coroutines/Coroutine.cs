@@ -1,0 +1,118 @@
+using System.Collections;
+
+namespace Moonquill.Engine;
+
+/// <summary>
+/// A timed sequence owned by a component. It runs at once up to its first yield, then resumes
+/// as its yields say: null (next frame), <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
+/// <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>, another routine (run nested) or a
+/// <see cref="Coroutine"/> / <see cref="AsyncOperation"/> (waited for).
+/// </summary>
+public sealed class Coroutine
+{
+    internal enum WaitKind
+    {
+        NextFrame,
+        GameTime,
+        RealTime,
+        EndOfFrame,
+        Until,
+        Routine,
+        Async,
+    }
+
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        this.owner = owner;
+        _stack.Push(routine);
+    }
+
+    public Component owner { get; }
+
+    public bool isDone { get; private set; }
+
+    internal WaitKind wait;
+    internal float resumeAt;
+    internal int waitSetFrame;
+    internal Func<bool>? until;
+    internal Coroutine? waitingOn;
+    internal AsyncOperation? waitingAsync;
+
+    public void Stop() => isDone = true;
+
+    /// <summary>Runs until the next yield that waits; returns false when the routine ended.</summary>
+    internal bool Step(TimeState time)
+    {
+        while (!isDone)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                if (_stack.Count == 0)
+                {
+                    isDone = true;
+                }
+                continue;
+            }
+            waitSetFrame = time.frameCount;
+            switch (top.Current)
+            {
+                case null:
+                    wait = WaitKind.NextFrame;
+                    return true;
+                case WaitForSeconds w:
+                    wait = WaitKind.GameTime;
+                    resumeAt = time.time + w.seconds;
+                    return true;
+                case WaitForSecondsRealtime w:
+                    wait = WaitKind.RealTime;
+                    resumeAt = time.realtimeSinceStartup + w.seconds;
+                    return true;
+                case WaitForEndOfFrame:
+                    wait = WaitKind.EndOfFrame;
+                    return true;
+                case WaitUntil w:
+                    wait = WaitKind.Until;
+                    until = w.condition;
+                    return true;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case Coroutine other:
+                    wait = WaitKind.Routine;
+                    waitingOn = other;
+                    return true;
+                case AsyncOperation op:
+                    wait = WaitKind.Async;
+                    waitingAsync = op;
+                    return true;
+                default:
+                    wait = WaitKind.NextFrame;
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the routine may resume in the update pass of this frame.</summary>
+    internal bool ReadyInUpdatePass(TimeState time)
+    {
+        if (waitSetFrame >= time.frameCount)
+        {
+            return false;
+        }
+        return wait switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.GameTime => time.time >= resumeAt,
+            WaitKind.RealTime => time.realtimeSinceStartup >= resumeAt,
+            WaitKind.Until => until!(),
+            WaitKind.Routine => waitingOn!.isDone,
+            WaitKind.Async => waitingAsync!.isDone,
+            _ => false,
+        };
+    }
+}

@@ -1,0 +1,71 @@
+namespace Moonquill.Engine;
+
+/// <summary>All running routines of a world, resumed at their two points of the frame.</summary>
+public sealed class CoroutineRunner
+{
+    private readonly List<Coroutine> _running = new();
+    private readonly TimeState _time;
+
+    internal CoroutineRunner(TimeState time) => _time = time;
+
+    public int Count => _running.Count;
+
+    internal Coroutine Start(Component owner, System.Collections.IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.IsAlive() || !owner.gameObject.activeInHierarchy)
+        {
+            GameWorld.Current.log.Error("Coroutine couldn't be started because the the game object '" + owner.name + "' is inactive!");
+            co.Stop();
+            return co;
+        }
+        if (co.Step(_time))
+        {
+            _running.Add(co);
+        }
+        return co;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var co in _running)
+        {
+            if (co.owner == owner)
+            {
+                co.Stop();
+            }
+        }
+    }
+
+    /// <summary>Resumes routines waiting on a frame, a time, a condition or another routine.</summary>
+    internal void ResumeUpdatePass() => Resume(endOfFrame: false);
+
+    /// <summary>Resumes routines waiting for the end of the frame (after drawing).</summary>
+    internal void ResumeEndOfFrame() => Resume(endOfFrame: true);
+
+    private void Resume(bool endOfFrame)
+    {
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var co = _running[i];
+            if (co.isDone)
+            {
+                continue;
+            }
+            if (!co.owner.IsAlive())
+            {
+                co.Stop();
+                continue;
+            }
+            var ready = endOfFrame
+                ? co.wait == Coroutine.WaitKind.EndOfFrame
+                : co.wait != Coroutine.WaitKind.EndOfFrame && co.ReadyInUpdatePass(_time);
+            if (ready)
+            {
+                co.Step(_time);
+            }
+        }
+        _running.RemoveAll(static c => c.isDone);
+    }
+}

@@ -1,0 +1,168 @@
+namespace Moonquill.Engine;
+
+/// <summary>
+/// Behaviour attached to an object. The lifecycle, in the order the engine calls it:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the object is first active in a scene (at once for an active object);</item>
+/// <item><see cref="OnEnable"/> each time the component becomes enabled and active (right after Awake the first time);</item>
+/// <item><see cref="Start"/> once, just before its first <see cref="Update"/>;</item>
+/// <item><see cref="Update"/> every frame while enabled and active, in scene order (roots, then children, depth first);</item>
+/// <item><see cref="LateUpdate"/> every frame after tweens have moved, for followers and movers;</item>
+/// <item><see cref="OnDisable"/> when disabled, deactivated or destroyed while enabled;</item>
+/// <item><see cref="OnDestroy"/> once, at the end of the frame in which it or its object was destroyed (only if it woke).</item>
+/// </list>
+/// Coroutines belong to their component: they stop when its object is deactivated or destroyed.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private GameObject? _gameObject;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledAndActive;
+
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException(GetType().Name + " is not attached");
+
+    public Transform transform => gameObject.transform;
+
+    public string name => gameObject.name;
+
+    public bool destroyed { get; internal set; }
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (value && awoken && gameObject.activeInHierarchy)
+            {
+                enabledAndActive = true;
+                OnEnable();
+            }
+            else if (!value && enabledAndActive)
+            {
+                enabledAndActive = false;
+                OnDisable();
+            }
+        }
+    }
+
+    public bool isActiveAndEnabled => enabledAndActive && !destroyed;
+
+    protected GameWorld world => GameWorld.Current;
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>True when the world's update pass should call this component's Update/LateUpdate.</summary>
+    internal virtual bool WantsUpdate => true;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => GameWorld.Current.coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine) => routine?.Stop();
+
+    public void StopAllCoroutines() => GameWorld.TryCurrent?.coroutines.StopAll(this);
+
+    internal void Attach(GameObject go) => _gameObject = go;
+
+    internal void NotifyActivated()
+    {
+        if (destroyed)
+        {
+            return;
+        }
+        if (!awoken)
+        {
+            awoken = true;
+            Awake();
+        }
+        if (_enabled && !enabledAndActive && !destroyed && gameObject.activeInHierarchy)
+        {
+            enabledAndActive = true;
+            OnEnable();
+        }
+    }
+
+    internal void NotifyDeactivated()
+    {
+        if (enabledAndActive)
+        {
+            enabledAndActive = false;
+            OnDisable();
+        }
+        StopAllCoroutines();
+    }
+
+    internal void RunStart()
+    {
+        started = true;
+        Start();
+    }
+
+    internal void RunDestroy()
+    {
+        NotifyDeactivated();
+        if (awoken)
+        {
+            OnDestroy();
+        }
+    }
+
+    /// <summary>A fresh copy of this component for a cloned object; lifecycle state is not copied.</summary>
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._gameObject = null;
+        copy.awoken = false;
+        copy.started = false;
+        copy.enabledAndActive = false;
+        copy.destroyed = false;
+        copy.OnCloned();
+        return copy;
+    }
+
+    /// <summary>Lets a copy replace reference-typed state it must not share with its original (events, lists).</summary>
+    protected virtual void OnCloned()
+    {
+    }
+
+    /// <summary>After a whole tree was copied: point references at the copies (original → copy).</summary>
+    protected internal virtual void RemapReferences(IReadOnlyDictionary<object, object> map)
+    {
+    }
+}

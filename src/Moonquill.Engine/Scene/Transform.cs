@@ -1,0 +1,231 @@
+using System.Numerics;
+
+namespace Moonquill.Engine;
+
+/// <summary>
+/// Placement of an object: position, rotation (degrees, counter-clockwise) and scale relative to
+/// its parent, and its sibling order. Interface objects also carry a rectangle: its size is
+/// (anchorMax - anchorMin) × parent size + sizeDelta, and its position is measured from the anchor
+/// point inside the parent's rectangle (pivots are always the centre). World objects leave the
+/// anchors at the centre, so their position is plain parent-relative.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Transform? _parent;
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+
+    public Vector2 localPosition = Vector2.Zero;
+    public float localRotation;
+    public Vector2 localScale = Vector2.One;
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 sizeDelta = Vector2.Zero;
+
+    public string name => gameObject.name;
+
+    public Transform? parent => _parent;
+
+    public int childCount => _children.Count;
+
+    public IReadOnlyList<Transform> children => _children;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Alias of the position for interface objects, as the layouts name it.</summary>
+    public Vector2 anchoredPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    /// <summary>Size of the rectangle in the parent's units.</summary>
+    public Vector2 size
+    {
+        get
+        {
+            if (anchorMin == anchorMax || _parent == null)
+            {
+                return sizeDelta;
+            }
+            return (anchorMax - anchorMin) * _parent.size + sizeDelta;
+        }
+        set => sizeDelta = anchorMin == anchorMax || _parent == null ? value : value - (anchorMax - anchorMin) * _parent.size;
+    }
+
+    /// <summary>Makes the rectangle cover its parent's.</summary>
+    public void Stretch()
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        sizeDelta = Vector2.Zero;
+        localPosition = Vector2.Zero;
+    }
+
+    /// <summary>Offset of the anchor point from the parent's centre.</summary>
+    private Vector2 AnchorOffset()
+    {
+        if (_parent == null || (anchorMin == new Vector2(0.5f) && anchorMax == new Vector2(0.5f)))
+        {
+            return Vector2.Zero;
+        }
+        var anchor = (anchorMin + anchorMax) * 0.5f;
+        return (anchor - new Vector2(0.5f)) * _parent.size;
+    }
+
+    public Matrix3x2 localMatrix =>
+        Matrix3x2.CreateScale(localScale) *
+        Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) *
+        Matrix3x2.CreateTranslation(localPosition + AnchorOffset());
+
+    public Matrix3x2 localToWorldMatrix => _parent == null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
+
+    public Vector2 position
+    {
+        get => Vector2.Transform(Vector2.Zero, localToWorldMatrix);
+        set
+        {
+            if (_parent == null)
+            {
+                localPosition = value;
+                return;
+            }
+            Matrix3x2.Invert(_parent.localToWorldMatrix, out var inv);
+            localPosition = Vector2.Transform(value, inv) - AnchorOffset();
+        }
+    }
+
+    public float rotation
+    {
+        get => localRotation + (_parent?.rotation ?? 0f);
+        set => localRotation = value - (_parent?.rotation ?? 0f);
+    }
+
+    public Vector2 lossyScale => _parent == null ? localScale : localScale * _parent.lossyScale;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(localToWorldMatrix, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+
+    /// <summary>Moves under a new parent (null: a root of the scene), keeping the world position unless told otherwise.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent)
+        {
+            return;
+        }
+        for (var p = newParent; p != null; p = p._parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException("Can not parent " + name + " under its own child");
+            }
+        }
+        var worldPos = position;
+        var worldRot = rotation;
+        var wasActive = gameObject.activeInHierarchy;
+        Detach();
+        _parent = newParent;
+        if (newParent != null)
+        {
+            newParent._children.Add(this);
+            gameObject.MoveToScene(newParent.gameObject.scene);
+        }
+        else
+        {
+            gameObject.scene?.AddRoot(gameObject);
+        }
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+        }
+        gameObject.OnHierarchyActiveChanged(wasActive);
+    }
+
+    internal void Detach()
+    {
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            _parent = null;
+        }
+        else
+        {
+            gameObject.scene?.RemoveRoot(gameObject);
+        }
+    }
+
+    private List<Transform> Siblings => _parent?._children ?? gameObject.scene?.rootTransforms ?? _children;
+
+    public int GetSiblingIndex() => Siblings.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Siblings;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by a path of child names ("Box/btnClose").</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var slash = path.IndexOf('/', start);
+            var end = slash < 0 ? path.Length : slash;
+            var segment = path.AsSpan(start, end - start);
+            Transform? next = null;
+            foreach (var child in current._children)
+            {
+                if (segment.SequenceEqual(child.name) && !child.gameObject.destroyed)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next == null)
+            {
+                return null;
+            }
+            current = next;
+            if (slash < 0)
+            {
+                return current;
+            }
+            start = slash + 1;
+        }
+        return current;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p != null; p = p._parent)
+        {
+            if (p == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void AddChildRaw(Transform child)
+    {
+        child._parent = this;
+        _children.Add(child);
+    }
+}

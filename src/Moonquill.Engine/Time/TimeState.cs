@@ -1,0 +1,68 @@
+namespace Moonquill.Engine;
+
+/// <summary>
+/// The world's clocks. Game time is scaled by <see cref="timeScale"/> (effects, waits, tweens);
+/// real time is not (the double tap, the hint timer, real-time waits). Values are those of the
+/// start of the current frame.
+/// </summary>
+public sealed class TimeState
+{
+    /// <summary>Longest step a single frame may take, so a stall does not teleport animations.</summary>
+    public const float MaxDeltaTime = 0.1f;
+
+    public float deltaTime { get; private set; }
+
+    public float unscaledDeltaTime { get; private set; }
+
+    public float timeScale { get; set; } = 1f;
+
+    public float time { get; private set; }
+
+    public float unscaledTime { get; private set; }
+
+    public float realtimeSinceStartup { get; private set; }
+
+    public float timeSinceLevelLoad => time - _levelLoadTime;
+
+    public int frameCount { get; private set; }
+
+    private float _levelLoadTime;
+
+    internal void Advance(float realDelta)
+    {
+        unscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        deltaTime = unscaledDeltaTime * Math.Max(0f, timeScale);
+        time += deltaTime;
+        unscaledTime += unscaledDeltaTime;
+        realtimeSinceStartup += realDelta;
+        frameCount++;
+    }
+
+    internal void MarkLevelLoad() => _levelLoadTime = time;
+}
+
+/// <summary>Shortcuts to the running world's clocks.</summary>
+public static class Time
+{
+    private static TimeState Now => GameWorld.Current.time;
+
+    public static float deltaTime => Now.deltaTime;
+
+    public static float unscaledDeltaTime => Now.unscaledDeltaTime;
+
+    public static float timeScale
+    {
+        get => Now.timeScale;
+        set => Now.timeScale = value;
+    }
+
+    public static float time => Now.time;
+
+    public static float unscaledTime => Now.unscaledTime;
+
+    public static float realtimeSinceStartup => Now.realtimeSinceStartup;
+
+    public static float timeSinceLevelLoad => Now.timeSinceLevelLoad;
+
+    public static int frameCount => Now.frameCount;
+}

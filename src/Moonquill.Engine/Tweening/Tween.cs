@@ -1,0 +1,137 @@
+namespace Moonquill.Engine;
+
+/// <summary>
+/// A value animated from its value at start (after the delay) to an end value over a duration.
+/// Owned by its target object: it dies silently with it. Settings are fluent:
+/// <c>tf.DOMove(to, 0.15f).SetEase(Ease.InOutCirc).OnComplete(…)</c>.
+/// </summary>
+public abstract class Tween
+{
+    private Func<float, float> _ease = Ease.OutQuad;
+    private Action? _onComplete;
+    private float _elapsed;
+    private bool _started;
+    private int _loopsLeft;
+    private bool _yoyo;
+    private bool _forward = true;
+
+    protected Tween(GameObject? owner, float duration)
+    {
+        this.owner = owner;
+        this.duration = Math.Max(0f, duration);
+    }
+
+    public GameObject? owner { get; }
+
+    public float duration { get; }
+
+    public float delay { get; private set; }
+
+    public bool unscaled { get; private set; }
+
+    public bool isComplete { get; private set; }
+
+    public bool isKilled { get; private set; }
+
+    public bool IsActive() => !isKilled && !isComplete;
+
+    public Tween SetEase(Func<float, float> ease)
+    {
+        _ease = ease;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        delay = Math.Max(0f, seconds);
+        return this;
+    }
+
+    /// <summary>Runs on real time instead of game time.</summary>
+    public Tween SetUpdate(bool useUnscaledTime)
+    {
+        unscaled = useUnscaledTime;
+        return this;
+    }
+
+    /// <summary>Repeats; -1 for ever. With yoyo every other run goes back.</summary>
+    public Tween SetLoops(int loops, bool yoyo = false)
+    {
+        _loopsLeft = loops < 0 ? int.MaxValue : Math.Max(0, loops - 1);
+        _yoyo = yoyo;
+        return this;
+    }
+
+    public Tween OnComplete(Action action)
+    {
+        _onComplete = action;
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is; with complete, jumps to the end and runs the completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive())
+        {
+            return;
+        }
+        if (complete)
+        {
+            if (!_started)
+            {
+                Begin();
+            }
+            Apply(_forward ? 1f : 0f);
+            isComplete = true;
+            _onComplete?.Invoke();
+        }
+        isKilled = true;
+    }
+
+    protected abstract void Begin();
+
+    protected abstract void Apply(float eased);
+
+    /// <summary>Advances; false when the tween is finished and can be dropped.</summary>
+    internal bool Advance(float dt, float unscaledDt)
+    {
+        if (!IsActive())
+        {
+            return false;
+        }
+        if (owner != null && owner.destroyed)
+        {
+            isKilled = true;
+            return false;
+        }
+        _elapsed += unscaled ? unscaledDt : dt;
+        if (_elapsed < delay)
+        {
+            return true;
+        }
+        if (!_started)
+        {
+            _started = true;
+            Begin();
+        }
+        var t = duration <= 0f ? 1f : Math.Clamp((_elapsed - delay) / duration, 0f, 1f);
+        Apply(_ease(_forward ? t : 1f - t));
+        if (t < 1f)
+        {
+            return true;
+        }
+        if (_loopsLeft > 0)
+        {
+            _loopsLeft--;
+            _elapsed = delay;
+            if (_yoyo)
+            {
+                _forward = !_forward;
+            }
+            return true;
+        }
+        isComplete = true;
+        _onComplete?.Invoke();
+        return false;
+    }
+}

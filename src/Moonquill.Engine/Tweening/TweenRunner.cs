@@ -1,0 +1,51 @@
+namespace Moonquill.Engine;
+
+/// <summary>The running tweens of a world, advanced once a frame after the routines.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _running = new();
+
+    public int Count => _running.Count;
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        _running.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Kills every tween of an object; with complete they jump to their end first.</summary>
+    public int Kill(GameObject owner, bool complete = false)
+    {
+        var killed = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var t = _running[i];
+            if (t.owner == owner && t.IsActive())
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    internal void Advance(float dt, float unscaledDt)
+    {
+        var count = _running.Count;
+        var write = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _running[i];
+            if (t.Advance(dt, unscaledDt))
+            {
+                _running[write++] = t;
+            }
+        }
+        // Tweens started by completion actions were appended after the ones just advanced.
+        for (var i = count; i < _running.Count; i++)
+        {
+            _running[write++] = _running[i];
+        }
+        _running.RemoveRange(write, _running.Count - write);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections;
+using Moonquill.Engine;
+
+namespace Moonquill.Tests.Engine;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_their_documented_order_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        using var t = new TestWorld();
+        var journal = new List<string>();
+        var go = new GameObject("a");
+        var probe = new Probe { journal = journal };
+        go.AddComponent(probe);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, journal);
+
+        t.Step();
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate" }, journal);
+
+        journal.Clear();
+        go.SetActive(false);
+        t.Step();
+        go.SetActive(true);
+        Assert.Equal(new[] { "p.OnDisable", "p.OnEnable" }, journal);
+
+        journal.Clear();
+        GameObject.Destroy(go);
+        Assert.True(go.destroyed);
+        Assert.Empty(journal);
+        t.Step();
+        Assert.Equal(new[] { "p.OnDisable", "p.OnDestroy" }, journal);
+        Assert.DoesNotContain(go.transform, t.world.sceneManager.activeScene.rootTransforms);
+    }
+
+    [Fact]
+    public void Inactive_objects_wake_only_when_first_activated()
+    {
+        using var t = new TestWorld();
+        var journal = new List<string>();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform);
+        child.AddComponent(new Probe { journal = journal });
+        t.Step();
+        Assert.Empty(journal);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, journal);
+    }
+
+    [Fact]
+    public void Update_follows_scene_order_parents_before_children()
+    {
+        using var t = new TestWorld();
+        var journal = new List<string>();
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var a1 = new GameObject("a1");
+        a1.transform.SetParent(a.transform);
+        b.AddComponent(new Probe { journal = journal, label = "b" });
+        a1.AddComponent(new Probe { journal = journal, label = "a1" });
+        a.AddComponent(new Probe { journal = journal, label = "a" });
+        journal.Clear();
+        t.Step();
+        var updates = journal.Where(l => l.EndsWith(".Update")).ToList();
+        Assert.Equal(new[] { "a.Update", "a1.Update", "b.Update" }, updates);
+    }
+
+    [Fact]
+    public void Find_walks_child_paths()
+    {
+        using var t = new TestWorld();
+        var root = new GameObject("Popup");
+        var box = new GameObject("Box");
+        box.transform.SetParent(root.transform);
+        var close = new GameObject("btnClose");
+        close.transform.SetParent(box.transform);
+        Assert.Same(close, root.Find("Box/btnClose"));
+        Assert.Null(root.Find("Box/missing"));
+        Assert.Null(root.Find("Box/btnClose/deeper"));
+        Assert.Same(close, t.world.sceneManager.activeScene.Find("Popup/Box/btnClose"));
+    }
+
+    [Fact]
+    public void Scene_change_happens_after_the_frame_and_spares_kept_objects()
+    {
+        using var t = new TestWorld();
+        var built = 0;
+        t.world.sceneManager.Register("Next", s => { built++; _ = new GameObject("fresh"); });
+        var kept = new GameObject("kept");
+        GameObject.DontDestroyOnLoad(kept);
+        var doomed = new GameObject("doomed");
+        SceneManager.LoadScene("Next");
+        Assert.Equal(0, built);
+        Assert.False(doomed.destroyed);
+        t.Step();
+        Assert.Equal(1, built);
+        Assert.True(doomed.destroyed);
+        Assert.False(kept.destroyed);
+        Assert.Equal("Next", SceneManager.GetActiveScene().name);
+        Assert.NotNull(SceneManager.GetActiveScene().Find("fresh"));
+    }
+
+    [Fact]
+    public void Async_scene_load_reports_progress_then_activates()
+    {
+        using var t = new TestWorld();
+        t.world.sceneManager.Register("Next", _ => { });
+        var op = SceneManager.LoadSceneAsync("Next");
+        op.allowSceneActivation = false;
+        var seen = new List<float>();
+        for (var i = 0; i < 8; i++)
+        {
+            t.Step();
+            seen.Add(op.progress);
+        }
+        Assert.Equal(0.9f, seen[^1], 3);
+        Assert.False(op.isDone);
+        Assert.True(seen.Zip(seen.Skip(1)).All(p => p.Second >= p.First));
+        op.allowSceneActivation = true;
+        t.Step();
+        Assert.True(op.isDone);
+        Assert.Equal("Next", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void Instantiate_copies_a_template_tree_and_wakes_the_copy()
+    {
+        using var t = new TestWorld();
+        var template = GameObject.CreateTemplate("tpl");
+        var child = GameObject.CreateTemplate("label");
+        child.AddComponent(new TextLabel { text = "hi" });
+        child.transform.SetParent(template.transform);
+        template.AddComponent(new Button());
+        var copy = GameObject.Instantiate(template);
+        Assert.NotSame(template, copy);
+        Assert.Equal("hi", copy.Find("label")!.GetComponent<TextLabel>()!.text);
+        Assert.NotSame(child.GetComponent<TextLabel>(), copy.Find("label")!.GetComponent<TextLabel>());
+        Assert.True(copy.activeInHierarchy);
+        Assert.False(template.activeInHierarchy);
+    }
+}
