@@ -1,1 +1,19 @@
-Console.WriteLine("Moonquill");
+using Moonquill;
+using Moonquill.Engine.RaylibBackend;
+
+var options = GameOptions.Parse(args, out var error);
+if (options == null || options.help)
+{
+    Console.Error.WriteLine(error ?? "");
+    Console.Error.WriteLine(GameOptions.Usage);
+    return options == null ? 2 : 0;
+}
+if (!RaylibPlatform.HasDisplay())
+{
+    Console.Error.WriteLine("No display found: set DISPLAY or run under xvfb-run");
+    return 1;
+}
+using var platform = new RaylibPlatform(600, 1000, "Moonquill", options.dev);
+using var world = GameApp.CreateWorld(options, platform);
+GameApp.Boot(world, options);
+return DesktopHost.Run(world, platform, options.frames, options.screenshot);

@@ -73,15 +73,22 @@ public sealed partial class GameWorld
             {
                 continue;
             }
-            if (!c.started)
+            try
             {
-                c.RunStart();
-                if (!c.isActiveAndEnabled)
+                if (!c.started)
                 {
-                    continue;
+                    c.RunStart();
+                    if (!c.isActiveAndEnabled)
+                    {
+                        continue;
+                    }
                 }
+                c.Update();
             }
-            c.Update();
+            catch (Exception e)
+            {
+                ReportException(e, c);
+            }
         }
 
         coroutines.ResumeUpdatePass();
@@ -91,7 +98,14 @@ public sealed partial class GameWorld
             var c = _updateList[i];
             if (c.isActiveAndEnabled && c.started)
             {
-                c.LateUpdate();
+                try
+                {
+                    c.LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    ReportException(e, c);
+                }
             }
         }
         _updateList.Clear();
@@ -116,6 +130,16 @@ public sealed partial class GameWorld
     {
         var frames = (int)MathF.Ceiling(seconds / step - 1e-4f);
         StepFrames(frames, step);
+    }
+
+    /// <summary>
+    /// A fault in one behaviour is logged with its place and the frame goes on: one broken
+    /// object must not take the whole game down.
+    /// </summary>
+    internal void ReportException(Exception e, object where)
+    {
+        var place = where is Component c ? c.GetType().Name + " on " + (c.IsAlive() ? c.name : "a destroyed object") : where.ToString();
+        log.Error("Exception in " + place + ": " + e);
     }
 
     private void CollectUpdatable(List<Component> into)

@@ -19,11 +19,26 @@ public sealed class CoroutineRunner
             co.Stop();
             return co;
         }
-        if (co.Step(_time))
+        if (SafeStep(co))
         {
             _running.Add(co);
         }
         return co;
+    }
+
+    /// <summary>A routine that throws is stopped and logged; the rest of the frame goes on.</summary>
+    private bool SafeStep(Coroutine co)
+    {
+        try
+        {
+            return co.Step(_time);
+        }
+        catch (Exception e)
+        {
+            co.Stop();
+            GameWorld.Current.ReportException(e, co.owner);
+            return false;
+        }
     }
 
     internal void StopAll(Component owner)
@@ -63,7 +78,7 @@ public sealed class CoroutineRunner
                 : co.wait != Coroutine.WaitKind.EndOfFrame && co.ReadyInUpdatePass(_time);
             if (ready)
             {
-                co.Step(_time);
+                SafeStep(co);
             }
         }
         _running.RemoveAll(static c => c.isDone);

@@ -14,7 +14,7 @@ public sealed class Camera : Component
 
     public static Camera? main => GameWorld.TryCurrent?.renderer.mainCamera;
 
-    internal override bool WantsUpdate => false;
+    protected internal override bool WantsUpdate => false;
 
     private IPlatform Platform => GameWorld.Current.platform;
 

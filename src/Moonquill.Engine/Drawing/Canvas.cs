@@ -17,7 +17,7 @@ public sealed class Canvas : Component
 
     internal int registrationOrder;
 
-    internal override bool WantsUpdate => false;
+    protected internal override bool WantsUpdate => false;
 
     /// <summary>Screen pixels per design pixel.</summary>
     public float scaleFactor { get; private set; } = 1f;
@@ -78,11 +78,11 @@ public sealed class CanvasGroup : Component, IFadable
     /// <summary>When false, nothing below takes the pointer.</summary>
     public bool blocksRaycasts = true;
 
-    internal override bool WantsUpdate => false;
+    protected internal override bool WantsUpdate => false;
 }
 
 /// <summary>Clips the interface graphics below it to its own rectangle (scroll views).</summary>
 public sealed class RectMask : Component
 {
-    internal override bool WantsUpdate => false;
+    protected internal override bool WantsUpdate => false;
 }

@@ -23,7 +23,7 @@ public sealed class SpriteRenderer : Component, IFadable
     /// <summary>Draw size in world units; zero uses the sprite's own size.</summary>
     public Vector2 size;
 
-    internal override bool WantsUpdate => false;
+    protected internal override bool WantsUpdate => false;
 
     public float alpha
     {
@@ -45,7 +45,7 @@ public sealed class SpriteMask : Component
     public int frontSortingOrder = 100;
     public int backSortingOrder = -100;
 
-    internal override bool WantsUpdate => false;
+    protected internal override bool WantsUpdate => false;
 
     public Vector2 maskSize => size != Vector2.Zero ? size : sprite?.size ?? Vector2.Zero;
 

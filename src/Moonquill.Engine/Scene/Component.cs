@@ -86,7 +86,7 @@ public abstract class Component
     }
 
     /// <summary>True when the world's update pass should call this component's Update/LateUpdate.</summary>
-    internal virtual bool WantsUpdate => true;
+    protected internal virtual bool WantsUpdate => true;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 

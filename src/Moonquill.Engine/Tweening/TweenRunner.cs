@@ -36,7 +36,18 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var t = _running[i];
-            if (t.Advance(dt, unscaledDt))
+            bool alive;
+            try
+            {
+                alive = t.Advance(dt, unscaledDt);
+            }
+            catch (Exception e)
+            {
+                t.Kill();
+                alive = false;
+                GameWorld.Current.ReportException(e, "a tween of " + (t.owner?.name ?? "no object"));
+            }
+            if (alive)
             {
                 _running[write++] = t;
             }

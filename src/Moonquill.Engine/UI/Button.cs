@@ -24,7 +24,7 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Raised for every press that starts on the button (sounds of the game hook here).</summary>
     public static event Action<Button>? anyPressed;
 
-    internal override bool WantsUpdate => false;
+    protected internal override bool WantsUpdate => false;
 
     public bool interactable
     {

@@ -11,7 +11,7 @@ public abstract class Graphic : Component, IFadable
     /// <summary>World texts and pictures outside canvases sort by this, like sprites.</summary>
     public int sortingOrder;
 
-    internal override bool WantsUpdate => false;
+    protected internal override bool WantsUpdate => false;
 
     public float alpha
     {

@@ -32,7 +32,14 @@ public sealed class UiEvent
     {
         foreach (var listener in _listeners.ToArray())
         {
-            listener();
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                GameWorld.Current.ReportException(e, "a control's action");
+            }
         }
     }
 }
@@ -49,7 +56,14 @@ public sealed class UiEvent<T>
     {
         foreach (var listener in _listeners.ToArray())
         {
-            listener(value);
+            try
+            {
+                listener(value);
+            }
+            catch (Exception e)
+            {
+                GameWorld.Current.ReportException(e, "a control's action");
+            }
         }
     }
 }

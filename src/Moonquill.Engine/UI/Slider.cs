@@ -17,7 +17,7 @@ public sealed class Slider : Component, IPointerHandler
 
     public UiEvent<float> onValueChanged { get; private set; } = new();
 
-    internal override bool WantsUpdate => false;
+    protected internal override bool WantsUpdate => false;
 
     public bool acceptsPointer => interactable;
 

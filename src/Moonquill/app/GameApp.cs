@@ -1,0 +1,47 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>Makes the game's world and starts it; the same for the window, the tests and the tools.</summary>
+public static class GameApp
+{
+    public const string LogFileName = "moonquill.log";
+
+    /// <summary>$XDG_DATA_HOME/moonquill, else ~/.local/share/moonquill.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "moonquill");
+    }
+
+    public static GameWorld CreateWorld(GameOptions options, IPlatform platform, IClock? clock = null)
+    {
+        var dataDir = options.dataDir ?? DefaultDataDir();
+        var world = new GameWorld(new WorldOptions
+        {
+            platform = platform,
+            clock = clock,
+            seed = options.seed,
+            dataDir = dataDir,
+            logEnabled = options.dev,
+            logSinks =
+            {
+                (new ConsoleLogSink(), false),
+                (new FileLogSink(Path.Combine(dataDir, LogFileName)), true),
+            },
+        });
+        return world;
+    }
+
+    /// <summary>Registers the scenes and opens the first one.</summary>
+    public static void Boot(GameWorld world, GameOptions options)
+    {
+        world.MakeCurrent();
+        world.spriteSource = name => AtlasManager.me.GetSprite(name);
+        GameScenes.Register(world.sceneManager);
+        world.sceneManager.LoadNow(GameScenes.Splash);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Moonquill;
+
+/// <summary>The command line of the game.</summary>
+public sealed class GameOptions
+{
+    public const string Usage = """
+        usage: Moonquill [options]
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG picture
+          --dev              development run: log to the console
+          --data-dir DIR     where progress is saved (default: $XDG_DATA_HOME/moonquill or ~/.local/share/moonquill)
+          --seed N           seed of the game's random draws
+          --level N          open level N directly
+          --help             show this text
+        """;
+
+    public int? frames;
+    public string? screenshot;
+    public bool dev;
+    public string? dataDir;
+    public int? seed;
+    public int? level;
+    public bool help;
+
+    /// <summary>Reads the arguments; on a bad one returns null and the reason.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new GameOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return null;
+                }
+                i++;
+                return args[i];
+            }
+            switch (arg)
+            {
+                case "--frames":
+                    o.frames = PositiveInt(arg, Next(), ref error);
+                    break;
+                case "--screenshot":
+                    o.screenshot = Text(arg, Next(), ref error);
+                    break;
+                case "--dev":
+                    o.dev = true;
+                    break;
+                case "--data-dir":
+                    o.dataDir = Text(arg, Next(), ref error);
+                    break;
+                case "--seed":
+                    var seedText = Next();
+                    if (int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        o.seed = seed;
+                    }
+                    else
+                    {
+                        error ??= arg + " needs a whole number";
+                    }
+                    break;
+                case "--level":
+                    o.level = PositiveInt(arg, Next(), ref error);
+                    break;
+                case "--help":
+                case "-h":
+                    o.help = true;
+                    break;
+                default:
+                    error ??= "unknown option: " + arg;
+                    break;
+            }
+            if (error != null)
+            {
+                return null;
+            }
+        }
+        return o;
+    }
+
+    private static int? PositiveInt(string flag, string? text, ref string? error)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0)
+        {
+            return n;
+        }
+        error ??= flag + " needs a whole number above 0";
+        return null;
+    }
+
+    private static string? Text(string flag, string? text, ref string? error)
+    {
+        if (string.IsNullOrEmpty(text) || text.StartsWith("--", StringComparison.Ordinal))
+        {
+            error ??= flag + " needs a value";
+            return null;
+        }
+        return text;
+    }
+}

@@ -1,0 +1,55 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Picture look-up by name in the board atlas, cached by name and atlas type; a missing name
+/// is reported once and then answers none from the cache.
+/// </summary>
+public sealed class AtlasManager : Component
+{
+    public SpriteAtlas? atlasBoard;
+    public readonly Dictionary<string, Sprite?> dictSprite = new();
+
+    protected override bool WantsUpdate => false;
+
+    public static AtlasManager me
+    {
+        get
+        {
+            var world = GameWorld.Current;
+            var existing = world.GetService<AtlasManager>();
+            if (existing.IsAlive())
+            {
+                return existing!;
+            }
+            var go = new GameObject("AtlasManager");
+            GameObject.DontDestroyOnLoad(go);
+            var manager = go.AddComponent<AtlasManager>();
+            world.SetService(manager);
+            manager.atlasBoard = ResourceManager.me.LoadGameAtlas("AtlasBoard");
+            return manager;
+        }
+    }
+
+    public Sprite? GetSprite(string spriteName, AtlasType atlasType = AtlasType.Board)
+    {
+        var key = spriteName + "_" + atlasType;
+        if (dictSprite.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+        if (atlasType != AtlasType.Board)
+        {
+            Debug.Log("Unknown atlasType:" + atlasType + " - spriteName:" + spriteName);
+            return null;
+        }
+        var sprite = atlasBoard?.GetSprite(spriteName);
+        if (sprite == null)
+        {
+            Debug.LogError("Can not find sprite [spriteName:" + spriteName + "] [atlasType:" + atlasType + "]");
+        }
+        dictSprite[key] = sprite;
+        return sprite;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Moonquill;
+
+public enum AtlasType
+{
+    Board = 0,
+}

@@ -1,0 +1,122 @@
+using System.Collections;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+public sealed partial class ResourceManager
+{
+    public GameObject? GetCommonFromPool(string name) => GetFromPoolWithAutoReturnToPool(Defines.PrefabPath.common + name, 0f);
+
+    public GameObject? GetFxFromPool(string name) => GetFromPoolWithAutoReturnToPool(Defines.PrefabPath.fx + name, 0f);
+
+    public GameObject? GetFxFromPoolWithAutoReturnToPool(string name, float liveTime) => GetFromPoolWithAutoReturnToPool(Defines.PrefabPath.fx + name, liveTime);
+
+    public void ReturnCommonToPool(string name, GameObject instance) => ReturnToPool(Defines.PrefabPath.common + name, instance);
+
+    public void ReturnFxToPool(string name, GameObject instance) => ReturnToPool(Defines.PrefabPath.fx + name, instance);
+
+    /// <summary>
+    /// An instance from the path's pool: the first available entry, else a new one (the pool grows
+    /// while instances are out). A reused instance comes back inactive; the caller places and
+    /// activates it. With liveTime above 0 it returns by itself after that many seconds.
+    /// </summary>
+    public GameObject? GetFromPoolWithAutoReturnToPool(string path, float liveTime)
+    {
+        if (!dictPool.TryGetValue(path, out var list))
+        {
+            list = new GameObjectPoolList { goPrefab = GetPrefab(path) };
+            dictPool[path] = list;
+        }
+        GameObjectPool? entry = null;
+        for (var i = 0; i < list.pool.Count; i++)
+        {
+            var e = list.pool[i];
+            if (!e.go.IsAlive())
+            {
+                list.pool.RemoveAt(i);
+                i--;
+                continue;
+            }
+            if (e.isAvalible)
+            {
+                entry = e;
+                break;
+            }
+        }
+        if (entry == null)
+        {
+            if (list.goPrefab == null)
+            {
+                return null;
+            }
+            entry = new GameObjectPool(GameObject.Instantiate(list.goPrefab));
+            list.pool.Add(entry);
+        }
+        entry.isAvalible = false;
+        entry.generation++;
+        if (liveTime > 0f)
+        {
+            StartCoroutine(ReturnAfter(list, entry, entry.generation, liveTime));
+        }
+        return entry.go;
+    }
+
+    private IEnumerator ReturnAfter(GameObjectPoolList list, GameObjectPool entry, int generation, float liveTime)
+    {
+        yield return new WaitForSeconds(liveTime);
+        // Given back by hand meanwhile (and perhaps handed out again): this timer is stale.
+        if (entry.generation == generation && !entry.isAvalible)
+        {
+            ReturnEntry(list, entry);
+        }
+    }
+
+    private static void ReturnEntry(GameObjectPoolList list, GameObjectPool entry)
+    {
+        if (!entry.go.IsAlive())
+        {
+            list.pool.Remove(entry);
+            return;
+        }
+        if (list.pool.Count <= list.poolSize)
+        {
+            entry.isAvalible = true;
+            entry.go.SetActive(false);
+            return;
+        }
+        var index = list.pool.FindIndex(e => ReferenceEquals(e.go, entry.go));
+        if (index < 0)
+        {
+            Debug.LogError("Bug ====> Can not find object in pool [name:" + entry.go.name + "]");
+            return;
+        }
+        list.pool.RemoveAt(index);
+        GameObject.Destroy(entry.go);
+    }
+
+    public void ReturnToPool(string path, GameObject instance)
+    {
+        if (!dictPool.TryGetValue(path, out var list))
+        {
+            Debug.LogError("Pool does not exist:" + path);
+            GameObject.Destroy(instance);
+            return;
+        }
+        var index = list.pool.FindIndex(e => ReferenceEquals(e.go, instance));
+        if (index < 0)
+        {
+            Debug.LogError("Bug ====> Can not find object in pool [name:" + instance.name + "]");
+            return;
+        }
+        if (list.pool.Count <= list.poolSize)
+        {
+            list.pool[index].isAvalible = true;
+            instance.SetActive(false);
+        }
+        else
+        {
+            list.pool.RemoveAt(index);
+            GameObject.Destroy(instance);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>The start screen: title, loading line, Play; the back key asks before quitting.</summary>
+public sealed class SplashScr : Component
+{
+    public const string QuitQuestion = "Are you sure want to quit game ?";
+
+    private TextLabel? txtLoading;
+    private Button? btnPlay;
+    private Transform? tfPopup;
+    private PopupScr? _quitBox;
+
+    protected override void Awake()
+    {
+        txtLoading = gameObject.Find("txtLoading")?.GetComponent<TextLabel>();
+        btnPlay = gameObject.Find("btnPlay")?.GetComponent<Button>();
+        tfPopup = gameObject.Find("canvasPopup")?.transform ?? transform;
+        btnPlay?.onClick.AddListener(OnPlay);
+    }
+
+    protected override void Start()
+    {
+        AudioManager.me.PlaySplashMusic();
+        if (txtLoading != null)
+        {
+            txtLoading.text = "Loading completed!";
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetBackKeyDown())
+        {
+            ShowQuitConfirmation();
+        }
+    }
+
+    private void OnPlay()
+    {
+        AudioManager.me.PlaySound(SoundName.button);
+        MessageBox.CreateMessageBox(tfPopup!, "Info", "The map of levels is on its way. Thank you for playing!", "Ok", null, null);
+    }
+
+    public void ShowQuitConfirmation()
+    {
+        if (_quitBox.IsAlive() && !_quitBox!.isClosing)
+        {
+            return;
+        }
+        _quitBox = MessageBox.CreateMessageBox(tfPopup!, "Info", QuitQuestion, "Ok", null, () => GameWorld.Current.quitRequested = true);
+    }
+}
