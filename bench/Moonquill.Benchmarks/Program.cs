@@ -1,1 +1,3 @@
-Console.WriteLine("Moonquill");
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Moonquill.Benchmarks.EngineFrameBenchmarks).Assembly).Run(args);

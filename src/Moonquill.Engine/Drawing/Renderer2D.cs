@@ -31,20 +31,12 @@ public sealed partial class Renderer2D : IDisposable
         public int front;
     }
 
-    private sealed class WorldItemComparer : IComparer<WorldItem>
-    {
-        public static readonly WorldItemComparer instance = new();
+    // Sorting through a cached delegate: sorting through an IComparer makes a new delegate every call.
+    private static readonly Comparison<WorldItem> s_byOrder = static (a, b) =>
+        a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
 
-        public int Compare(WorldItem a, WorldItem b) => a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
-    }
-
-    private sealed class CanvasComparer : IComparer<Canvas>
-    {
-        public static readonly CanvasComparer instance = new();
-
-        public int Compare(Canvas? a, Canvas? b) =>
-            a!.sortingOrder != b!.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.registrationOrder.CompareTo(b.registrationOrder);
-    }
+    private static readonly Comparison<Canvas> s_canvasOrder = static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.registrationOrder.CompareTo(b.registrationOrder);
 
     internal Renderer2D(GameWorld world) => _world = world;
 
@@ -76,7 +68,7 @@ public sealed partial class Renderer2D : IDisposable
     {
         c.registrationOrder = _canvasCounter++;
         _canvases.Add(c);
-        _canvases.Sort(CanvasComparer.instance);
+        _canvases.Sort(s_canvasOrder);
     }
 
     internal void UnregisterCanvas(Canvas c) => _canvases.Remove(c);
@@ -95,7 +87,7 @@ public sealed partial class Renderer2D : IDisposable
     {
         _list.Clear();
         FitCanvases();
-        _canvases.Sort(CanvasComparer.instance);
+        _canvases.Sort(s_canvasOrder);
         var camera = mainCamera;
         var i = 0;
         for (; i < _canvases.Count && _canvases[i].sortingOrder < 0; i++)
@@ -121,7 +113,7 @@ public sealed partial class Renderer2D : IDisposable
         var sequence = 0;
         CollectWorld(_world.sceneManager.persistentScene.rootTransforms, camera, ref sequence);
         CollectWorld(_world.sceneManager.activeScene.rootTransforms, camera, ref sequence);
-        _worldItems.Sort(WorldItemComparer.instance);
+        _worldItems.Sort(s_byOrder);
         for (var i = 0; i < _worldItems.Count; i++)
         {
             var item = _worldItems[i];
