@@ -31,6 +31,10 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public RaylibAudio()
     {
+        if (!SoundServiceLikely())
+        {
+            return;
+        }
         InitAudioDevice();
         IsReady = IsAudioDeviceReady();
         if (IsReady)
@@ -40,6 +44,24 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
     }
 
     public bool IsReady { get; }
+
+    /// <summary>
+    /// Without a sound server or card the audio library only fills the console with complaints
+    /// before giving up; the game then runs silent from the start.
+    /// </summary>
+    private static bool SoundServiceLikely()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || Directory.Exists(Path.Combine(runtime, "pipewire-0"))))
+        {
+            return true;
+        }
+        return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any();
+    }
 
     public unsafe int CreateClip(short[] samples, int sampleRate, int channels)
     {
