@@ -1,0 +1,44 @@
+using System.Numerics;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>A curved flight on the three-node path: a small back-swing, the line, a small overshoot.</summary>
+public sealed class MoveToDest2 : Component
+{
+    public PathCubicBezier? fishPath;
+    public Action? onMoveToGoal;
+    public bool isEnd = true;
+
+    public void StartMoveToGoal(Vector2 startPos, Vector2 destPos, float speed, Action? onArrive)
+    {
+        onMoveToGoal = onArrive;
+        if (GetComponent<PathCubicBezier>() is { } old)
+        {
+            GameObject.Destroy(old);
+        }
+        fishPath = gameObject.AddComponent<PathCubicBezier>();
+        if (fishPath == null)
+        {
+            Debug.Log("fishPath is null");
+            return;
+        }
+        fishPath.SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(destPos, 0f), speed), speed);
+        fishPath.StartMove();
+        isEnd = false;
+    }
+
+    protected override void Update()
+    {
+        if (isEnd || fishPath == null)
+        {
+            return;
+        }
+        fishPath.ProcessMove();
+        if (fishPath.isEndPath)
+        {
+            isEnd = true;
+            onMoveToGoal?.Invoke();
+        }
+    }
+}
