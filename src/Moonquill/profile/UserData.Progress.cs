@@ -1,0 +1,71 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>Map progress, stars per level, the rating flag and the witches' extra moves.</summary>
+public sealed partial class UserData
+{
+    private const string keyMapNodePrefix = "___mapNode_";
+    private const string keyMapNodeStarSuffix = "_star";
+
+    private static string MapNodeStarKey(int level) => keyMapNodePrefix + level + keyMapNodeStarSuffix;
+
+    public int getUnlockedLevel()
+    {
+        lastUnlockMapNode = _prefs.GetInt(keyLastUnlockMapNode, 1);
+        return lastUnlockMapNode;
+    }
+
+    /// <summary>
+    /// Runs on every entry into the win state, once per bonus wave. The stars are always replaced,
+    /// so a weaker replay lowers them.
+    /// </summary>
+    public void WinLevel(int level, int startAchieve)
+    {
+        VelmoraManager.Instance?.SendLevelCompleteEvent(level);
+        if (level == lastUnlockMapNode)
+        {
+            lastUnlockMapNode = level + 1;
+            _prefs.SetInt(keyLastUnlockMapNode, lastUnlockMapNode);
+        }
+        var key = MapNodeStarKey(level);
+        Debug.Log("WinLevel => " + key + ":" + startAchieve);
+        _prefs.SetInt(key, startAchieve);
+    }
+
+    /// <summary>
+    /// The current node keeps the caller's star value. A lower node won with 0 stars reads as
+    /// not yet unlocked; the map decides locks by comparing with lastUnlockMapNode instead.
+    /// </summary>
+    public void GetCurrentMapNodeInfo(int mapNode, ref int star, ref NodeStatus nodeStatus)
+    {
+        Debug.Log("GetCurrentMapNodeInfo:" + mapNode);
+        if (mapNode == lastUnlockMapNode)
+        {
+            nodeStatus = NodeStatus.lastUnlock;
+            Debug.Log("GetCurrentMapNodeInfo => lastUnlock");
+            return;
+        }
+        star = _prefs.GetInt(MapNodeStarKey(mapNode), 0);
+        nodeStatus = star != 0 ? NodeStatus.unlocked : NodeStatus.notYetUnlock;
+    }
+
+    public void UserRate()
+    {
+        isRated = true;
+        _prefs.SetInt(keyIsRated, 1);
+    }
+
+    public int GetTotalExtendMove()
+    {
+        var total = 0;
+        foreach (var witch in lstWitchInfo)
+        {
+            if (witch.isUnlock)
+            {
+                total += witch.extraMoveBeforeStart;
+            }
+        }
+        return total;
+    }
+}
