@@ -49,6 +49,7 @@ public sealed class RaylibPlatform : IPlatform, IGraphicsDevice
     {
         snapshot.pointer = GetMousePosition();
         snapshot.pointerHeld = IsMouseButtonDown(MouseButton.Left) || GetTouchPointCount() > 0;
+        snapshot.wheel = GetMouseWheelMove();
         snapshot.backHeld = IsKeyDown(KeyboardKey.Escape) || IsKeyDown(KeyboardKey.Back);
         snapshot.keys.Clear();
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())

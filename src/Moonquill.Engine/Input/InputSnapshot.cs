@@ -11,6 +11,9 @@ public sealed class InputSnapshot
     /// <summary>The primary button (or a touch) is held.</summary>
     public bool pointerHeld;
 
+    /// <summary>Mouse wheel movement this frame (positive: away from the user).</summary>
+    public float wheel;
+
     /// <summary>Escape or the back key is held.</summary>
     public bool backHeld;
 
@@ -21,6 +24,7 @@ public sealed class InputSnapshot
     {
         pointer = other.pointer;
         pointerHeld = other.pointerHeld;
+        wheel = other.wheel;
         backHeld = other.backHeld;
         keys.Clear();
         keys.AddRange(other.keys);

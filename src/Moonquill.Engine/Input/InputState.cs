@@ -23,6 +23,8 @@ public sealed class InputState
 
     public bool pointerUp => !_current.pointerHeld && _previous.pointerHeld;
 
+    public float mouseScrollDelta => _current.wheel;
+
     public bool backPressed => _current.backHeld && !_previous.backHeld;
 
     public IReadOnlyList<char> keys => _current.keys;
@@ -46,6 +48,9 @@ public static class Input
     public static Vector2 mousePosition => Now.mousePosition;
 
     public static int touchCount => Now.touchCount;
+
+    /// <summary>Wheel movement this frame; positive scrolls up.</summary>
+    public static float mouseScrollDelta => Now.mouseScrollDelta;
 
     public static bool GetMouseButtonDown(int button) => button == 0 && Now.pointerDown;
 

@@ -40,6 +40,7 @@ public sealed class HeadlessPlatform : IPlatform, IGraphicsDevice, IAudioDevice
     {
         snapshot.CopyFrom(nextInput);
         nextInput.keys.Clear();
+        nextInput.wheel = 0f;
     }
 
     public void OpenUrl(string url) => openedUrls.Add(url);
