@@ -11,6 +11,8 @@ public static class ToolMain
     /// <summary>verb -> (one-line help, entry point). Each command lives in Commands/.</summary>
     private static readonly Dictionary<string, (string help, Func<string[], int> run)> s_commands = new()
     {
+        ["bake-voices"] = ("speak the praise words into resources/Sounds (espeak-ng, sox)", BakeVoicesCommand.Run),
+        ["sound-preview"] = ("write every sound and music clip as wave files: OUT_DIR", SoundPreviewCommand.Run),
     };
 
     public static int Run(string[] args)
