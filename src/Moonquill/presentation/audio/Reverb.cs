@@ -38,7 +38,7 @@ internal static class Reverb
         var allPassPos = new int[allPasses.Length];
         var output = new float[dry.Length];
         // A circular buffer first hears its own end, so the room is already ringing when the start
-        // is played. Twice the decay time is enough: by then the warm-up has faded below -120 dB.
+        // is played. Twice the decay time of its end is enough: anything older has fallen below -120 dB.
         int warmUp = buffer.circular ? Math.Min(dry.Length, SynthBuffer.Samples(2 * decaySeconds)) : 0;
         for (int j = -warmUp; j < dry.Length; j++)
         {

@@ -33,7 +33,7 @@ public static partial class SoundSynth
         Voices.Tone(b, 0.0, t => Osc.Midi(63) * (1 - 0.03 * t / 0.12), new VoiceShape(0.008, 0.09, 0.13), 1f, hollow);
         Voices.Tone(b, 0.14, t => Osc.Midi(58) * (1 - 0.05 * t / 0.2), new VoiceShape(0.008, 0.12, 0.22), 1f, hollow);
         Reverb.Apply(b, 0.12f, 0.6);
-        return b.ToClip("aucNoSwap", MediumPeakDb);
+        return b.ToClip("aucNoSwap", QuietPeakDb);
     }
 
     /// <summary>A swish up and down with candies rattling in it, for the board being shuffled.</summary>

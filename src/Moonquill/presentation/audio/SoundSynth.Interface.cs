@@ -18,7 +18,8 @@ public static partial class SoundSynth
     public static AudioClip ButtonLight()
     {
         var b = SynthBuffer.ForSeconds(0.13);
-        Voices.Fm(b, 0.0, Osc.Midi(88), FmPatch.Marimba.WithLength(0.12) with { shape = new VoiceShape(0.0015, 0.05, 0.12) }, 1f);
+        var tick = new FmPatch(2.0, 1.0, 0.02, new VoiceShape(0.0015, 0.05, 0.12));
+        Voices.Fm(b, 0.0, Osc.Midi(88), tick, 1f);
         return b.ToClip("aucButtonLight", QuietPeakDb);
     }
 

@@ -3,7 +3,12 @@ namespace Moonquill;
 /// <summary>The amplitude shape of one struck note: rise time, decay time constant and full length, in seconds.</summary>
 internal readonly record struct VoiceShape(double attack, double tau, double length)
 {
-    public float At(double t) => Envelope.Perc(t, attack, tau, length);
+    /// <summary>Even the sharpest strike rises over half a millisecond: a jump from silence is a click.</summary>
+    public const double MinAttack = 0.0005;
+
+    public double rise => Math.Max(attack, MinAttack);
+
+    public float At(double t) => Envelope.Perc(t, rise, tau, length);
 
     /// <summary>The same shape sample by sample without a call to exp per sample: what the voices use.</summary>
     public Runner Run() => new(this);
@@ -18,7 +23,7 @@ internal readonly record struct VoiceShape(double attack, double tau, double len
 
         public Runner(VoiceShape shape)
         {
-            _attack = SynthBuffer.Samples(shape.attack);
+            _attack = SynthBuffer.Samples(shape.rise);
             _release = Math.Max(1, SynthBuffer.Samples(Envelope.ReleaseSeconds));
             length = SynthBuffer.Samples(shape.length);
             _fall = Math.Exp(-1.0 / (shape.tau * SynthBuffer.SampleRate));

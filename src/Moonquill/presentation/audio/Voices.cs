@@ -18,7 +18,7 @@ internal static class Voices
 
     // High notes get a shallower modulation so their sidebands stay well under Nyquist (no aliasing
     // hiss) and they do not turn shrill; struck bells behave the same way.
-    private const double MaxModulatorHz = 6000.0;
+    private const double MaxModulatorHz = 4500.0;
 
     /// <summary>One FM note at a fixed pitch.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
