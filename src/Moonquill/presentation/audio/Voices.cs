@@ -2,14 +2,6 @@ using System.Runtime.CompilerServices;
 
 namespace Moonquill;
 
-/// <summary>Filter choice of a noise voice.</summary>
-internal enum NoiseFilter
-{
-    low,
-    band,
-    high,
-}
-
 /// <summary>The instruments: each adds one note or noise event into a buffer, starting at a time in seconds.</summary>
 internal static class Voices
 {
