@@ -12,6 +12,8 @@ public static class ToolMain
     private static readonly Dictionary<string, (string help, Func<string[], int> run)> s_commands = new()
     {
         ["png-check"] = ("fail when a PNG is missing or blank", PngCheckCommand.Run),
+        ["bake-voices"] = ("speak the praise words into resources/Sounds (espeak-ng, sox)", BakeVoicesCommand.Run),
+        ["sound-preview"] = ("write every sound and music clip as wave files: OUT_DIR", SoundPreviewCommand.Run),
     };
 
     public static int Run(string[] args)

@@ -1,5 +1,6 @@
 namespace Moonquill;
 
+/// <summary>The game's sound effects by name. The numbers are fixed: templates and popups store them.</summary>
 public enum SoundName
 {
     none = 0,
