@@ -11,6 +11,7 @@ public static class ToolMain
     /// <summary>verb -> (one-line help, entry point). Each command lives in Commands/.</summary>
     private static readonly Dictionary<string, (string help, Func<string[], int> run)> s_commands = new()
     {
+        ["levels"] = ("check, wrap or unwrap level files", LevelsCommand.Run),
     };
 
     public static int Run(string[] args)
