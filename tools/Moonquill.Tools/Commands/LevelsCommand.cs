@@ -19,18 +19,27 @@ public static partial class LevelsCommand
 
     public static int Run(string[] args)
     {
-        using var world = new GameWorld(new WorldOptions { logSinks = { (new ConsoleLogSink(), true) } });
-        switch (args.Length > 0 ? args[0] : "")
+        // A caller that already runs a world (a test) gets it back afterwards.
+        var previous = GameWorld.TryCurrent;
+        try
         {
-            case "check" when args.Length <= 2:
-                return Check(args.Length == 2 ? args[1] : Path.Combine(world.resources.Root, Defines.levelPath));
-            case "wrap" when args.Length == 2:
-                return Rewrap(args[1], wrap: true);
-            case "unwrap" when args.Length == 2:
-                return Rewrap(args[1], wrap: false);
-            default:
-                Console.Error.WriteLine(Usage);
-                return 2;
+            using var world = new GameWorld(new WorldOptions { logSinks = { (new ConsoleLogSink(), true) } });
+            switch (args.Length > 0 ? args[0] : "")
+            {
+                case "check" when args.Length <= 2:
+                    return Check(args.Length == 2 ? args[1] : Path.Combine(world.resources.Root, Defines.levelPath));
+                case "wrap" when args.Length == 2:
+                    return Rewrap(args[1], wrap: true);
+                case "unwrap" when args.Length == 2:
+                    return Rewrap(args[1], wrap: false);
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        finally
+        {
+            previous?.MakeCurrent();
         }
     }
 

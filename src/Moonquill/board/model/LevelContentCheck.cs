@@ -109,9 +109,12 @@ public static class LevelContentCheck
         }
         switch (t)
         {
-            // Cats drop in while their goal is open, hearts while a heart1 goal is, and spreads grow.
-            case CellType.catBlack or CellType.catWhite or CellType.heart1 or CellType.spread1:
+            // Cats drop in while their goal is open, and hearts while a heart1 goal is.
+            case CellType.catBlack or CellType.catWhite or CellType.heart1:
                 return int.MaxValue;
+            case CellType.spread1:
+                // Spreads may grow, but a quick player leaves them no time to: count only what is there.
+                return cells.Cell(CellType.spread1) + cells.Cell(CellType.spread2);
             case CellType.whiteBottleBall:
                 return cells.Sum(c => CellKind.IsWhiteBottle(c) ? (int)c - (int)CellType.whiteBottleBall : 0);
             case >= CellType.flowerStand1 and <= CellType.flowerStand5:
