@@ -126,10 +126,10 @@ public class CellKindTests
     {
         var rocket = new CellData { cellType = CellType.type03, boosterType = BoosterType.rocketHorizontal };
         Assert.Equal(CellType.type03, CellKind.ToNormalType(rocket.cellType));
-        Assert.True(CellKind.IsPlainColor(rocket.cellType));
-        Assert.False(CellKind.IsPlainColor(CellType.type03_questionmark));
-        Assert.False(CellKind.IsPlainColor(CellType.type03_butterfly));
-        Assert.False(CellKind.IsPlainColor(CellType.type03_bombCountDown));
+        Assert.True(CellKind.IsNormalCellType(rocket.cellType));
+        Assert.False(CellKind.IsNormalCellType(CellType.type03_questionmark));
+        Assert.False(CellKind.IsNormalCellType(CellType.type03_butterfly));
+        Assert.False(CellKind.IsNormalCellType(CellType.type03_bombCountDown));
     }
 
     [Theory]

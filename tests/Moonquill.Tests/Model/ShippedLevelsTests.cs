@@ -39,7 +39,7 @@ public sealed class ShippedLevelsTests : IDisposable
         CellType Goal(int n) => levels[n - 1].goals[0].cellType;
 
         Assert.Equal(new[] { CellType.type06 }, levels[0].goals.Select(g => g.cellType));
-        Assert.All(new[] { 2, 3 }, n => Assert.True(CellKind.IsPlainColor(Goal(n))));
+        Assert.All(new[] { 2, 3 }, n => Assert.True(CellKind.IsNormalCellType(Goal(n))));
         Assert.All(new[] { 9, 11, 12, 13, 18 }, n => Assert.True(CellKind.IsCat(Goal(n))));
         Assert.All(new[] { 5, 6, 7, 10, 14, 16, 17, 20 }, n => Assert.True(CellKind.IsQuestionmark(Goal(n)) || CellKind.IsButterFly(Goal(n))));
         Assert.Equal(BgObstacleType.ice1, levels[14].goals[0].bgObstacleType);

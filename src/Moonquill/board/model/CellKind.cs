@@ -25,8 +25,8 @@ public static class CellKind
         new(129, 216, 12),  // type06 green
     };
 
-    /// <summary>One of the six plain colours, 1 … 6.</summary>
-    public static bool IsPlainColor(CellType t) => t >= CellType.type01 && t <= CellType.type06;
+    /// <summary>One of the six plain colours, 1 … 6; a booster on one counts, a question mark or butterfly does not.</summary>
+    public static bool IsNormalCellType(CellType t) => t >= CellType.type01 && t <= CellType.type06;
 
     public static bool IsQuestionmark(CellType t) => InFamily(t, questionmarkFirst);
 
@@ -65,7 +65,7 @@ public static class CellKind
     /// </summary>
     public static CellType ToNormalType(CellType t)
     {
-        if (IsPlainColor(t))
+        if (IsNormalCellType(t))
         {
             return t;
         }
@@ -90,7 +90,7 @@ public static class CellKind
     /// <summary>The effect colour of a plain colour; false for every other type.</summary>
     public static bool TryGetDisplayColor(CellType t, out Color32 color)
     {
-        if (IsPlainColor(t))
+        if (IsNormalCellType(t))
         {
             color = s_displayColors[(int)t - 1];
             return true;

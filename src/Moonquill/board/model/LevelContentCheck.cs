@@ -103,7 +103,7 @@ public static class LevelContentCheck
     /// <summary>How many goal counts of a cell type the level can produce; int.MaxValue where new ones keep coming.</summary>
     private static int CellTypeSupply(CellType t, Census cells)
     {
-        if (CellKind.IsPlainColor(t))
+        if (CellKind.IsNormalCellType(t))
         {
             return cells.isAvailableColor(t) || cells.Cell(t) > 0 ? int.MaxValue : 0;
         }

@@ -58,7 +58,7 @@ public static class LevelShapeCheck
         }
         foreach (var t in board.lstAvalibleCellType.Distinct())
         {
-            if (!CellKind.IsPlainColor(t))
+            if (!CellKind.IsNormalCellType(t))
             {
                 problems.Add(name + ": available colour " + t + " is not one of the six plain colours");
             }
