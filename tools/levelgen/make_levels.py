@@ -89,8 +89,8 @@ def parse_token(token):
     return cell
 
 
-def build_board(spec, number, teleports):
-    rows = [line.split() for line in spec["rows"].strip().splitlines()]
+def build_board(design, number, teleports):
+    rows = [line.split() for line in design["rows"].strip().splitlines()]
     height = len(rows)
     grid = {}
     for i, tokens in enumerate(rows):
@@ -118,10 +118,10 @@ def build_board(spec, number, teleports):
                     ordered[key] = cell[key]
             cells.append(ordered)
         out_rows.append({"r": r, "cs": cells})
-    board = {"startAtRow": spec.get("at", (0, 0))[0], "startAtCol": spec.get("at", (0, 0))[1],
-             "avalibleType": spec["colours"], "cells": out_rows}
-    if "trays" in spec:
-        board["tray"] = [{"node": [{"r": r, "c": c} for r, c in tray]} for tray in spec["trays"]]
+    board = {"startAtRow": design.get("at", (0, 0))[0], "startAtCol": design.get("at", (0, 0))[1],
+             "avalibleType": design["colours"], "cells": out_rows}
+    if "trays" in design:
+        board["tray"] = [{"node": [{"r": r, "c": c} for r, c in tray]} for tray in design["trays"]]
     return board
 
 
@@ -131,8 +131,8 @@ BLOCKER_HITS = {1003: 1, 1004: 2, 1101: 2, 1102: 4, 1201: 1, 1301: 1, 1302: 2, 1
 
 def obstacle_count(level):
     count = 0
-    for spec in level["boards"]:
-        for token in spec["rows"].split():
+    for design in level["boards"]:
+        for token in design["rows"].split():
             cell = parse_token(token)
             count += BLOCKER_HITS.get(cell["t"], 0)
             count += cell.get("bgot", 0) + {0: 0, 2: 2, 5: 2, 6: 2}.get(cell.get("tot", 0), 1)
@@ -164,7 +164,7 @@ def build_level(level):
         "goal": goals,
         "teleport": [{"fromBoard": a, "fromRow": b, "fromCol": c, "toBoard": d, "toRow": e, "toCol": f}
                      for a, b, c, d, e, f in teleports],
-        "boards": [build_board(spec, i + 1, teleports) for i, spec in enumerate(level["boards"])],
+        "boards": [build_board(design, i + 1, teleports) for i, design in enumerate(level["boards"])],
     }
 
 
