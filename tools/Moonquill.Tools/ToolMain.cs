@@ -14,6 +14,7 @@ public static class ToolMain
         ["png-check"] = ("fail when a PNG is missing or blank", PngCheckCommand.Run),
         ["bake-voices"] = ("speak the praise words into resources/Sounds (espeak-ng, sox)", BakeVoicesCommand.Run),
         ["sound-preview"] = ("write every sound and music clip as wave files: OUT_DIR", SoundPreviewCommand.Run),
+        ["levels"] = ("check, wrap or unwrap level files", LevelsCommand.Run),
     };
 
     public static int Run(string[] args)
