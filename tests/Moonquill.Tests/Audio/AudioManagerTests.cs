@@ -90,3 +90,24 @@ public class AudioManagerTests
         Assert.All(audio.lstSound, c => Assert.Null(c.clip));
     }
 }
+
+public class AudioManagerClipTests
+{
+    [Fact]
+    public void The_service_fills_every_sound_and_plays_music_asked_for_before_the_clips_arrived()
+    {
+        using var g = new GameFixture();
+        g.world.settings.Set(AudioManager.SynthesizeSetting, "true");
+        var audio = AudioManager.me;
+        audio.PlaySplashMusic();
+        audio.WaitForClips();
+        Assert.True(audio.clipsReady);
+        foreach (var sn in Enum.GetValues<SoundName>().Where(s => s != SoundName.none))
+        {
+            Assert.NotNull(audio.ClipFor(sn));
+        }
+        Assert.Equal(6, audio.aucCombo.Length);
+        Assert.Same(audio.aucSplash, audio.ausMusic.clip);
+        Assert.True(audio.ausMusic.loop);
+    }
+}

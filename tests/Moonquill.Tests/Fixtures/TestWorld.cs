@@ -21,6 +21,8 @@ public sealed class TestWorld : IDisposable
             dataDir = dataDir,
             logSinks = { (log, true) },
         });
+        // Tests that need the synthesised sounds turn this back on; the rest skip the work.
+        world.settings.Set(AudioManager.SynthesizeSetting, "false");
         world.sceneManager.Register("Test", _ => { });
         world.sceneManager.LoadNow("Test");
     }

@@ -26,8 +26,6 @@ public sealed partial class AudioManager : Component
     public float musicVolume = 1f;
     public float soundVolume = 1f;
 
-    protected override bool WantsUpdate => false;
-
     public static AudioManager me
     {
         get
@@ -115,19 +113,47 @@ public sealed partial class AudioManager : Component
         PlaySound(aucCombo[Math.Min(aucCombo.Length, combo) - 1]);
     }
 
-    public void PlayMapMusic() => PlayLoop(aucMap, true);
+    public void PlayMapMusic()
+    {
+        if (!DeferUntilReady(PlayMapMusic))
+        {
+            PlayLoop(aucMap, true);
+        }
+    }
 
-    public void PlayGameMusic() => PlayLoop(aucGame, true);
+    public void PlayGameMusic()
+    {
+        if (!DeferUntilReady(PlayGameMusic))
+        {
+            PlayLoop(aucGame, true);
+        }
+    }
 
-    public void PlaySplashMusic() => PlayLoop(aucSplash, true);
+    public void PlaySplashMusic()
+    {
+        if (!DeferUntilReady(PlaySplashMusic))
+        {
+            PlayLoop(aucSplash, true);
+        }
+    }
 
     public void PlayLevelWinMusic()
     {
+        if (DeferUntilReady(PlayLevelWinMusic))
+        {
+            return;
+        }
         PlayLoop(aucLevelWin, false);
         PlaySound(aucFireworks);
     }
 
-    public void PlayLevelFailMusic() => PlayLoop(aucLevelFail, false);
+    public void PlayLevelFailMusic()
+    {
+        if (!DeferUntilReady(PlayLevelFailMusic))
+        {
+            PlayLoop(aucLevelFail, false);
+        }
+    }
 
     private void PlayLoop(AudioClip? clip, bool loop)
     {
