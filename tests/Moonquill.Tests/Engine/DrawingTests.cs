@@ -1,0 +1,185 @@
+using System.Numerics;
+using Moonquill.Engine;
+
+namespace Moonquill.Tests.Engine;
+
+public class DrawingTests
+{
+    private static Sprite UnitSprite()
+    {
+        var tex = Texture2D.Solid(10, 10, Color32.white);
+        return new Sprite("unit", tex, new RectF(0, 0, 10, 10), new Vector2(0.5f), 10f);
+    }
+
+    private static Camera MakeCamera(float size = 5f)
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.orthographicSize = size;
+        return camera;
+    }
+
+    [Fact]
+    public void Masked_sprite_shows_only_inside_the_masks_of_its_band()
+    {
+        using var t = new TestWorld(1000, 1000);
+        MakeCamera();
+        var sprite = UnitSprite();
+        var masked = new GameObject("tile").AddComponent<SpriteRenderer>();
+        masked.sprite = sprite;
+        masked.size = new Vector2(2f, 2f);
+        masked.sortingOrder = 10;
+        masked.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var inBand = new GameObject("mask").AddComponent<SpriteMask>();
+        inBand.size = new Vector2(1f, 1f);
+        inBand.transform.position = new Vector2(0.5f, 0.5f);
+        inBand.backSortingOrder = 0;
+        inBand.frontSortingOrder = 20;
+        var otherBand = new GameObject("mask2").AddComponent<SpriteMask>();
+        otherBand.size = new Vector2(1f, 1f);
+        otherBand.transform.position = new Vector2(-0.5f, -0.5f);
+        otherBand.backSortingOrder = 30;
+        otherBand.frontSortingOrder = 40;
+        t.Step();
+        var draws = t.world.renderer.lastFrame.Items.ToArray();
+        var quad = Assert.Single(draws);
+        // 100 px per unit on a 1000 px window: the visible part is the mask's unit square at (0.5, 0.5).
+        Assert.Equal(new Vector2(100f, 100f), quad.size);
+        Assert.Equal(new Vector2(550f, 450f), quad.position);
+        Assert.Equal(5f, quad.source.width, 3);
+        Assert.Equal(0f, quad.source.y, 3);
+    }
+
+    [Fact]
+    public void World_sprites_draw_by_sorting_order_then_scene_order_between_back_and_front_canvases()
+    {
+        using var t = new TestWorld();
+        MakeCamera();
+        var sprite = UnitSprite();
+        SpriteRenderer Make(string name, int order)
+        {
+            var sr = new GameObject(name).AddComponent<SpriteRenderer>();
+            sr.sprite = sprite;
+            sr.sortingOrder = order;
+            sr.color = new Color32((byte)order, 0, 0);
+            return sr;
+        }
+        Make("high", 5);
+        Make("low", 1);
+        Make("lowToo", 1);
+        var back = new GameObject("back");
+        back.AddComponent<Canvas>().sortingOrder = -1;
+        back.AddComponent<Image>().color = new Color32(0, 0, 9);
+        var front = new GameObject("front");
+        front.AddComponent<Canvas>();
+        front.AddComponent<Image>().color = new Color32(0, 0, 7);
+        t.Step();
+        var colours = t.world.renderer.lastFrame.Items.ToArray().Select(d => (d.color.r, d.color.b)).ToList();
+        Assert.Equal(new (byte, byte)[] { (0, 9), (1, 0), (1, 0), (5, 0), (0, 7) }, colours);
+    }
+
+    [Fact]
+    public void Design_canvas_fits_the_window_without_distortion()
+    {
+        using var t = new TestWorld(700, 1000);
+        var canvas = new GameObject("ui").AddComponent<Canvas>();
+        var bar = new GameObject("top");
+        bar.transform.SetParent(canvas.transform, false);
+        bar.transform.anchorMin = bar.transform.anchorMax = new Vector2(0.5f, 1f);
+        bar.transform.sizeDelta = new Vector2(960f, 200f);
+        bar.transform.localPosition = new Vector2(0f, -100f);
+        bar.AddComponent<Image>();
+        t.Step();
+        Assert.Equal(0.625f, canvas.scaleFactor, 4);
+        Assert.Equal(new Vector2(1120f, 1600f), canvas.transform.size);
+        var quad = Assert.Single(t.world.renderer.lastFrame.Items.ToArray());
+        Assert.Equal(new Vector2(600f, 125f), quad.size);
+        Assert.Equal(62.5f, quad.position.Y, 3);
+    }
+
+    [Fact]
+    public void Rich_text_sizes_and_positions_its_runs()
+    {
+        using var t = new TestWorld(960, 1600);
+        var canvas = new GameObject("ui").AddComponent<Canvas>();
+        var label = new GameObject("txt").AddComponent<TextLabel>();
+        label.transform.SetParent(canvas.transform, false);
+        label.transform.sizeDelta = new Vector2(600f, 100f);
+        label.fontSize = 40f;
+        label.align = TextAlign.Left;
+        label.text = "<size=-10>{0}</size><pos=40>{1}";
+        t.Step();
+        var runs = t.world.renderer.lastFrame.Items.ToArray();
+        Assert.Equal(2, runs.Length);
+        Assert.Equal(("{0}", 30), (runs[0].text, runs[0].fontPixels));
+        Assert.Equal(("{1}", 40), (runs[1].text, runs[1].fontPixels));
+        Assert.Equal(40f, runs[1].position.X - runs[0].position.X, 3);
+    }
+
+    [Fact]
+    public void Wrapped_text_breaks_at_the_rectangle_width()
+    {
+        using var t = new TestWorld(960, 1600);
+        var canvas = new GameObject("ui").AddComponent<Canvas>();
+        var label = new GameObject("txt").AddComponent<TextLabel>();
+        label.transform.SetParent(canvas.transform, false);
+        label.transform.sizeDelta = new Vector2(200f, 300f);
+        label.fontSize = 20f;
+        label.wrap = true;
+        label.text = "one two three four five six seven";
+        t.Step();
+        var lines = t.world.renderer.lastFrame.Items.ToArray();
+        Assert.True(lines.Length >= 2);
+        Assert.All(lines, l => Assert.True(l.text!.Trim().Length * 10 <= 200));
+    }
+
+    [Fact]
+    public void The_top_most_control_takes_the_press_and_a_shield_swallows_it()
+    {
+        using var t = new TestWorld(960, 1600);
+        var canvas = new GameObject("ui").AddComponent<Canvas>();
+        var clicks = new List<string>();
+        Button MakeButton(string name)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(canvas.transform, false);
+            go.transform.sizeDelta = new Vector2(200f, 200f);
+            go.AddComponent<Image>();
+            var b = go.AddComponent<Button>();
+            b.onClick.AddListener(() => clicks.Add(name));
+            return b;
+        }
+        MakeButton("under");
+        var over = MakeButton("over");
+        t.Tap(480, 800);
+        Assert.Equal(new[] { "over" }, clicks);
+        over.interactable = false;
+        t.Tap(480, 800);
+        Assert.Equal(new[] { "over" }, clicks);
+        var shield = new GameObject("shield");
+        shield.transform.SetParent(canvas.transform, false);
+        shield.transform.Stretch();
+        shield.AddComponent<Image>();
+        over.gameObject.SetActive(false);
+        t.Tap(480, 800);
+        Assert.Equal(new[] { "over" }, clicks);
+        Assert.Null(EventSystem.current.currentSelectedGameObject);
+    }
+
+    [Fact]
+    public void Press_that_leaves_the_button_before_release_does_not_click()
+    {
+        using var t = new TestWorld(960, 1600);
+        var canvas = new GameObject("ui").AddComponent<Canvas>();
+        var go = new GameObject("b");
+        go.transform.SetParent(canvas.transform, false);
+        go.transform.sizeDelta = new Vector2(100f, 100f);
+        go.AddComponent<Image>();
+        var clicks = 0;
+        go.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        t.PressAt(480, 800);
+        t.MoveTo(100, 100);
+        t.Release();
+        Assert.Equal(0, clicks);
+        Assert.Equal(Vector2.One, go.transform.localScale);
+    }
+}
