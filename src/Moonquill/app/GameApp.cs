@@ -42,6 +42,8 @@ public static class GameApp
         world.MakeCurrent();
         world.spriteSource = name => AtlasManager.me.GetSprite(name);
         GameScenes.Register(world.sceneManager);
+        // A level asked for on the command line opens once the start screen's services are up.
+        SceneFlowState.Current.directLevel = options.level;
         world.sceneManager.LoadNow(GameScenes.Splash);
     }
 }

@@ -10,6 +10,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Splash, SplashScene.Build);
+        MetaScenes.Register(scenes);
     }
 
     /// <summary>The world camera every scene starts with.</summary>

@@ -1,0 +1,171 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// The map: 200 levels along the winding road, the witch on the player's level, the gold and
+/// lives counters, the wheel countdown and the meta buttons. On creation it sends a player who
+/// skipped the start screen there, and one who never won straight into level 1. This file holds
+/// the creation and the per-frame labels; nodes, buttons and the pointer live in the partial files beside it.
+/// </summary>
+public sealed partial class MapManaagerScr : Component
+{
+    public const float dCamera2dSize = 8f;
+    public const float designScreenWidth = 960f;
+    public const float designScreenHeight = 1600f;
+
+    /// <summary>The popup layer has two fixed children of its own; more means a popup is open.</summary>
+    public const int FixedPopupLayerChildren = 2;
+
+    private const string keyGold = "___gold";
+
+    public Camera? cam;
+    public GameObject? goMapScroll;
+    public TextLabel? txtTotalStar;
+    public TextLabel? txtGold;
+    public TextLabel? starCounter;
+    public TextLabel? txtTurnTableCountdown;
+    public Canvas? canvasPopup;
+    public GameConfig gameConfig = new();
+    public SmoothScrollScr? smoothScrollScr;
+    public GameObject? goWitchNodeIcon;
+    public MapNodeScr? mouseDownNode;
+
+    /// <summary>The map handed the player on (to the start screen or straight to level 1) and shows nothing.</summary>
+    public bool isLeaving { get; private set; }
+
+    public static MapManaagerScr? me
+    {
+        get
+        {
+            var map = GameWorld.TryCurrent?.GetService<MapManaagerScr>();
+            return map.IsAlive() ? map : null;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!SplashScr.isEnterSplash)
+        {
+            Leave(MetaScenes.Splash);
+            return;
+        }
+        CheckLastUnlockMapNode();
+        if (UserData.me.lastUnlockMapNode == 1)
+        {
+            BoardManager.selectedLevel = 1;
+            Leave(MetaScenes.Board);
+            return;
+        }
+        world.SetService(this);
+        GameConfig.me = gameConfig;
+        ResourceManager.me.CacheCommonPrefab(Defines.PrefabName.mapNode);
+        smoothScrollScr = goMapScroll?.GetComponent<SmoothScrollScr>();
+        FixGameSize();
+        if (txtTotalStar != null)
+        {
+            txtTotalStar.text = UserData.me.totalStar.ToStringMoney();
+        }
+        updateCoinText();
+        canvasPopup = SceneManager.GetActiveScene().Find("canvasPopup")?.GetComponent<Canvas>();
+        gameConfig.tfPopup = canvasPopup?.transform;
+        BindButtons();
+        goWitchNodeIcon = goMapScroll?.Find("witchNodeIcon");
+    }
+
+    protected override void Start()
+    {
+        if (isLeaving)
+        {
+            return;
+        }
+        AudioManager.me.PlayMapMusic();
+        SetupNodes();
+        BuildArt();
+        UpdateVisibleContent();
+        StartCoroutine(TurnTableCountdown());
+        OpenDailyBonusWhenDue();
+        UpdateLivesText();
+    }
+
+    protected override void Update()
+    {
+        if (isLeaving)
+        {
+            return;
+        }
+        UpdateLivesText();
+        if (txtGold != null)
+        {
+            txtGold.text = world.prefs.GetInt(keyGold, Defines.userInitGold).ToStringMoney();
+        }
+        RoutePointer();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (world.GetService<MapManaagerScr>() == this)
+        {
+            world.SetService<MapManaagerScr>(null);
+        }
+        if (GameConfig.me == gameConfig)
+        {
+            GameConfig.me = null;
+        }
+    }
+
+    /// <summary>The camera shows the design width whatever the window's shape; the road starts at the bottom.</summary>
+    private void FixGameSize()
+    {
+        var platform = world.platform;
+        var size = (float)platform.ScreenHeight / Math.Max(1, platform.ScreenWidth) * dCamera2dSize / (designScreenHeight / designScreenWidth);
+        if (cam != null)
+        {
+            cam.orthographicSize = size;
+        }
+        Debug.Log("cCamera2dSize:" + size);
+        var bottom = dCamera2dSize - size;
+        if (goMapScroll != null)
+        {
+            goMapScroll.transform.localPosition = goMapScroll.transform.localPosition with { Y = bottom };
+        }
+        if (smoothScrollScr != null)
+        {
+            smoothScrollScr.bottom = bottom;
+            smoothScrollScr.top = dCamera2dSize * -2f * (1f / (designScreenHeight / 240f) + 8f) - bottom;
+        }
+    }
+
+    /// <summary>True while a popup sits on the popup layer.</summary>
+    public bool HasPopup() => canvasPopup != null && canvasPopup.transform.childCount > FixedPopupLayerChildren;
+
+    public void updateCoinText()
+    {
+        if (txtGold != null)
+        {
+            txtGold.text = UserData.me.gold.ToStringMoney();
+        }
+    }
+
+    private void UpdateLivesText()
+    {
+        if (starCounter != null)
+        {
+            starCounter.text = UserData.me.getTotalStars();
+        }
+    }
+
+    /// <summary>Loads another scene at once and keeps this one blank until it goes.</summary>
+    private void Leave(string sceneName)
+    {
+        isLeaving = true;
+        SceneManager.LoadScene(sceneName);
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
+        {
+            if (root.GetComponent<Camera>() == null && root != gameObject)
+            {
+                root.SetActive(false);
+            }
+        }
+    }
+}
