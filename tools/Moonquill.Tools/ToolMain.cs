@@ -11,6 +11,7 @@ public static class ToolMain
     /// <summary>verb -> (one-line help, entry point). Each command lives in Commands/.</summary>
     private static readonly Dictionary<string, (string help, Func<string[], int> run)> s_commands = new()
     {
+        ["atlas-sheet"] = ("OUT.png [--colours OUT2.png] [--size PX]: contact sheet of the board atlas", AtlasSheetCommand.Run),
     };
 
     public static int Run(string[] args)
