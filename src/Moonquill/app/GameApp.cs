@@ -40,7 +40,7 @@ public static class GameApp
     public static void Boot(GameWorld world, GameOptions options)
     {
         world.MakeCurrent();
-        world.spriteSource = name => AtlasManager.me.GetSprite(name);
+        world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         GameScenes.Register(world.sceneManager);
         world.sceneManager.LoadNow(GameScenes.Splash);
     }
