@@ -67,6 +67,7 @@ public static class AtlasPainter
         RewardIconPainter.AddTo(book);
         InterfaceIconPainter.AddTo(book);
         InterfacePanelPainter.AddTo(book);
+        WheelPainter.AddTo(book);
         FxPainter.AddTo(book);
         WitchPainter.AddTo(book);
 

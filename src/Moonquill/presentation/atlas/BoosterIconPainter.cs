@@ -11,10 +11,10 @@ internal static class BoosterIconPainter
     public static void AddTo(SpriteBook book)
     {
         book.Add("booster_ui_hammer", Hammer);
-        book.Add("booster_ui_cross", canvas => BoosterPainter.Cross(canvas, 50, 50, 38));
+        book.Add("booster_ui_cross", canvas => OrbPainter.Cross(canvas, 50, 50, 38));
         book.Add("booster_ui_rubik", canvas =>
         {
-            BoosterPainter.Rubik(canvas, 50, 52, 36);
+            OrbPainter.Rubik(canvas, 50, 52, 36);
             Gloss.Sparkle(canvas, 18, 18, 8f, new SKColor(255, 246, 180));
         });
         book.Add("booster_ui_2ball", TwoBall);

@@ -55,7 +55,7 @@ internal static class CandyPainter
         hook.MoveTo(cx - 9 * s, cy - 9 * s);
         hook.CubicTo(cx - 9 * s, cy - 21 * s, cx + 10 * s, cy - 22 * s, cx + 10 * s, cy - 10 * s);
         hook.CubicTo(cx + 10 * s, cy - 2 * s, cx, cy - 1 * s, cx, cy + 6 * s);
-        using (var shadow = Gloss.Stroke(new SKColor(40, 10, 60, 120), 9.5f * s))
+        using (var shadow = Gloss.Stroke(new SKColor(40, 10, 60, 80), 9.5f * s))
         using (var blur = Gloss.Blur(1.5f * s))
         {
             shadow.MaskFilter = blur;

@@ -65,6 +65,14 @@ internal static class Gloss
         }
         if (shine)
         {
+            // A thin rim light inside the upper edge: the outline shifted down and clipped.
+            using (var rimLight = Stroke(SKColors.White.WithAlpha(110), size * 0.035f))
+            {
+                canvas.Save();
+                canvas.Translate(0, size * 0.03f);
+                canvas.DrawPath(path, rimLight);
+                canvas.Restore();
+            }
             Shine(canvas, new SKRect(b.Left + b.Width * 0.15f, b.Top + b.Height * 0.05f, b.Right - b.Width * 0.15f, b.Top + b.Height * 0.5f));
             Specular(canvas, b.Left + b.Width * 0.32f, b.Top + b.Height * 0.27f, size * 0.07f);
         }
