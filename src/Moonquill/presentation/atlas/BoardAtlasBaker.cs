@@ -10,6 +10,9 @@ public static class BoardAtlasBaker
 {
     private static readonly Lazy<BakedAtlas> s_painted = new(() => AtlasPainter.Paint());
 
+    /// <summary>Starts painting on a worker thread, so the window can open meanwhile.</summary>
+    public static void Prewarm() => Task.Run(() => s_painted.Value);
+
     public static SpriteAtlas Bake()
     {
         var baked = s_painted.Value;

@@ -18,6 +18,15 @@ public sealed class Backdrops
 
     public static bool Has(string name) => s_painters.ContainsKey(name);
 
+    /// <summary>Paints every backdrop on worker threads ahead of their first use.</summary>
+    public static void Prewarm()
+    {
+        foreach (var painter in s_painters.Values)
+        {
+            Task.Run(() => painter.Value);
+        }
+    }
+
     /// <summary>A backdrop of this world by name, or null when no backdrop has that name.</summary>
     public static Sprite? Get(string name)
     {
