@@ -12,8 +12,6 @@ public sealed class AutoNextScene : Component
 {
     public bool asynch = true;
 
-    protected override bool WantsUpdate => false;
-
     protected override void Start()
     {
         var next = SceneManager.GetActiveScene().buildIndex + 1;

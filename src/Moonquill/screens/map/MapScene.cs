@@ -93,6 +93,8 @@ public static class MapScene
     {
         var chest = Child(parent, "chest" + level);
         chest.transform.localPosition = MapTreasurePlaces.For(level);
+        // Set up asleep: the chest looks at its claim when it wakes, with its level and states in place.
+        chest.SetActive(false);
         var script = chest.AddComponent<treasurescript>();
         script.parentLevel = level;
         var animator = chest.AddComponent<Animator>();
@@ -112,6 +114,7 @@ public static class MapScene
         sr.sprite = MapSprites.Chest;
         sr.sortingOrder = 5;
         picture.transform.localPosition = new Vector2(0f, 0.3f);
+        chest.SetActive(true);
     }
 
     /// <summary>The witch's marker: a glow on the node, the gold badge above it with her face and hat.</summary>

@@ -15,7 +15,7 @@ public sealed class treasurescript : Component
 
     protected override bool WantsUpdate => false;
 
-    protected override void Start()
+    protected override void Awake()
     {
         GetComponent<Animator>()?.SetTrigger("Normal");
         if (IsClaimed(UserData.me.GetTreasureString(), parentLevel))

@@ -123,7 +123,20 @@ public sealed class SplashScr : Component
             go.transform.Stretch();
             var overlay = ServiceTemplateBinder.Bind(go) as ChangeScreenScr ?? go.GetOrAddComponent<ChangeScreenScr>();
             overlay.InitMe();
-            overlay.HideMe();
+            if (ChangeScreenScr.instance == overlay)
+            {
+                overlay.HideMe();
+            }
+            else if (ChangeScreenScr.instance is { } existingOverlay)
+            {
+                go = existingOverlay.gameObject;
+            }
+        }
+        else if (ExistingService(go.name) is { } existing)
+        {
+            // The start screen was entered again: the run keeps the service it already has.
+            GameObject.Destroy(go);
+            go = existing;
         }
         else
         {
@@ -133,6 +146,22 @@ public sealed class SplashScr : Component
         currentSingletonIdx += 1;
         lstSingletonPrefabObject.Add(go);
         LoadNextSingleton();
+    }
+
+    private GameObject? ExistingService(string objectName)
+    {
+        if (goGameSingleton == null)
+        {
+            return null;
+        }
+        foreach (var child in goGameSingleton.transform.children)
+        {
+            if (child.name == objectName && child.gameObject.IsAlive())
+            {
+                return child.gameObject;
+            }
+        }
+        return null;
     }
 
     private void OnChainEnded()
