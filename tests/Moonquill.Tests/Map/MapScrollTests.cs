@@ -107,6 +107,23 @@ public class MapScrollTests
     }
 
     [Fact]
+    public void The_wheel_does_not_move_the_road_behind_a_popup_or_the_lives_purchase()
+    {
+        using var f = new FlowFixture();
+        var map = f.OpenMap(100);
+        var start = ScrollY(map);
+        map.goAddLifePopUp!.SetActive(true);
+        f.t.platform.nextInput.wheel = 2f;
+        f.t.Step(20);
+        Assert.Equal(start, ScrollY(map));
+        map.goAddLifePopUp.SetActive(false);
+        map.OpenLevel(50);
+        f.t.platform.nextInput.wheel = 2f;
+        f.t.Step(20);
+        Assert.Equal(start, ScrollY(map));
+    }
+
+    [Fact]
     public void Only_the_nodes_near_the_view_stay_active()
     {
         using var f = new FlowFixture();

@@ -31,7 +31,7 @@ public sealed partial class MapManaagerScr
     {
         if (Input.GetMouseButtonDown(0))
         {
-            _gestureActive = !HasPopup() && !ChangeScreenScr.IsChangingScene && !EventSystem.current.IsPointerOverGameObject();
+            _gestureActive = !IsRoadBlocked() && !EventSystem.current.IsPointerOverGameObject();
             if (!_gestureActive)
             {
                 return;

@@ -31,6 +31,9 @@ public sealed partial class MapManaagerScr : Component
     public GameObject? goWitchNodeIcon;
     public MapNodeScr? mouseDownNode;
 
+    /// <summary>The lives purchase, a dialog of the scene outside the popup layer.</summary>
+    public GameObject? goAddLifePopUp;
+
     /// <summary>The map handed the player on (to the start screen or straight to level 1) and shows nothing.</summary>
     public bool isLeaving { get; private set; }
 
@@ -71,6 +74,9 @@ public sealed partial class MapManaagerScr : Component
         gameConfig.tfPopup = canvasPopup?.transform;
         BindButtons();
         goWitchNodeIcon = goMapScroll?.Find("witchNodeIcon");
+        goAddLifePopUp = SceneManager.GetActiveScene().Find("Timed Rewards")?.transform is { childCount: > 0 } timed
+            ? timed.GetChild(0).Find("AddLifePopUp")?.gameObject
+            : null;
     }
 
     protected override void Start()
@@ -138,6 +144,9 @@ public sealed partial class MapManaagerScr : Component
 
     /// <summary>True while a popup sits on the popup layer.</summary>
     public bool HasPopup() => canvasPopup != null && canvasPopup.transform.childCount > FixedPopupLayerChildren;
+
+    /// <summary>The road takes no wheel or drag: a popup, the lives purchase or a scene change is in front of it.</summary>
+    public bool IsRoadBlocked() => HasPopup() || ChangeScreenScr.IsChangingScene || (goAddLifePopUp != null && goAddLifePopUp.activeInHierarchy);
 
     public void updateCoinText()
     {

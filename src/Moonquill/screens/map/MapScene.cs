@@ -124,10 +124,10 @@ public static class MapScene
         var glow = Child(witch, "glow");
         var glowSr = glow.AddComponent<SpriteRenderer>();
         glowSr.sprite = MapSprites.Glow;
-        glowSr.color = new Color32(255, 214, 92, 170);
+        glowSr.color = new Color32(255, 220, 110, 235);
         glowSr.sortingOrder = 8;
-        glow.transform.localScale = new Vector2(3.2f);
-        glow.transform.DOScale(3.8f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
+        glow.transform.localScale = new Vector2(4.4f);
+        glow.transform.DOScale(5.4f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
 
         var marker = Child(witch, "marker");
         marker.transform.localPosition = new Vector2(0f, 1.05f);

@@ -88,7 +88,7 @@ public sealed class SmoothScrollScr : Component
     protected override void Update()
     {
         var wheel = Input.mouseScrollDelta;
-        if (wheel != 0f && !Ignored && !ChangeScreenScr.IsChangingScene)
+        if (wheel != 0f && (mapManaager == null || !mapManaager.IsRoadBlocked()))
         {
             // Wheel up shows the levels ahead, which lie higher on the road.
             v3Delta = new Vector3(0f, v3Delta.Y - wheel * WheelSpeedPerNotch, 0f);

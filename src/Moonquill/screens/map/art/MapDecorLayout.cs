@@ -36,7 +36,7 @@ public static class MapDecorLayout
          new(MapDecorKind.Mushroom, 1f, 0.24f, 0.32f), new(MapDecorKind.Bush, 1f, 0.34f, 0.46f)],
         [new(MapDecorKind.Reed, 4f, 0.3f, 0.4f), new(MapDecorKind.Rock, 2f, 0.26f, 0.4f), new(MapDecorKind.Crystal, 1.2f, 0.3f, 0.4f),
          new(MapDecorKind.Pine, 2.5f, 0.5f, 0.7f), new(MapDecorKind.Bush, 1.5f, 0.34f, 0.46f)],
-        [new(MapDecorKind.Cloud, 4f, 0.5f, 0.85f), new(MapDecorKind.Crystal, 1.6f, 0.3f, 0.44f), new(MapDecorKind.Rock, 0.6f, 0.26f, 0.34f)],
+        [new(MapDecorKind.Cloud, 5f, 0.5f, 0.9f), new(MapDecorKind.Crystal, 1.2f, 0.3f, 0.44f), new(MapDecorKind.Rock, 0.5f, 0.26f, 0.34f)],
     ];
 
     private static MapDecor[] Build()
@@ -61,7 +61,7 @@ public static class MapDecorLayout
             {
                 Scatter(placed, rnd, low, high, [new(MapDecorKind.Pond, 1f, 0.95f, 1.3f)], tries: 140, wanted: 8);
             }
-            Scatter(placed, rnd, low, high, s_landChoices[land], tries: 3200, wanted: 140);
+            Scatter(placed, rnd, low, high, s_landChoices[land], tries: 3200, wanted: (MapLand)land == MapLand.StarryHeights ? 95 : 140);
         }
         placed.RemoveAll(d => d.kind == MapDecorKind.Patch);
         placed.Sort((a, b) => b.foot.Y.CompareTo(a.foot.Y));

@@ -91,11 +91,12 @@ internal static class MapLandmarkPainter
 
     public static void Tower(SKCanvas canvas)
     {
-        Ink.Glow(canvas, -0.9f, -3.6f, 2.6f, new SKColor(255, 220, 130, 60));
-        Ink.Ball(canvas, -0.9f, -3.6f, 1.05f, new SKColor(255, 252, 236), new SKColor(255, 236, 180), new SKColor(236, 196, 130));
+        Ink.Glow(canvas, -1.55f, -2.55f, 2.3f, new SKColor(255, 220, 130, 60));
+        Ink.Ball(canvas, -1.55f, -2.55f, 0.85f, new SKColor(255, 252, 236), new SKColor(255, 236, 180), new SKColor(236, 196, 130));
         using var crater = Ink.Fill(new SKColor(230, 190, 130, 90));
-        canvas.DrawCircle(-0.6f, -3.4f, 0.2f, crater);
-        canvas.DrawCircle(-1.2f, -3.9f, 0.13f, crater);
+        canvas.DrawCircle(-1.3f, -2.4f, 0.17f, crater);
+        canvas.DrawCircle(-1.8f, -2.8f, 0.11f, crater);
+        canvas.DrawCircle(-1.5f, -2.05f, 0.08f, crater);
         Ink.GroundShadow(canvas, 0f, 0f, 1.2f, 130);
         using var stoneShader = SKShader.CreateLinearGradient(new SKPoint(-0.55f, 0), new SKPoint(0.55f, 0),
             [new SKColor(130, 110, 190), new SKColor(80, 60, 140), new SKColor(40, 26, 80)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
