@@ -42,6 +42,14 @@ public static class GameApp
         world.MakeCurrent();
         world.spriteSource = name => AtlasManager.me.GetSprite(name);
         GameScenes.Register(world.sceneManager);
+        if (options.level is { } level)
+        {
+            // Straight into a level, as if the start screen had run and the map had chosen it.
+            SplashScr.isEnterSplash = true;
+            BoardManager.selectedLevel = level;
+            world.sceneManager.LoadNow(GameScenes.Board);
+            return;
+        }
         world.sceneManager.LoadNow(GameScenes.Splash);
     }
 }
