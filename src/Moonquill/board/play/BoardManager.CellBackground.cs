@@ -10,6 +10,9 @@ public sealed partial class BoardManager
     /// <summary>A flood fill over a 9 × 9 board needs 81 visits; far more means the map is broken.</summary>
     public const int maxFloorFillVisits = 10000;
 
+    /// <summary>Both teleport ends use one marker template; the exit shows its own picture.</summary>
+    public const string teleportExitSprite = "teleport_exit";
+
     private static readonly Vector2 s_catCollectPointOffset = new(0f, -0.4f);
     private static readonly Vector2 s_teleportEntryOffset = new(0f, -0.5f);
     private static readonly Vector2 s_teleportExitOffset = new(0f, 0.5f);
@@ -55,9 +58,9 @@ public sealed partial class BoardManager
             {
                 floor.AddMarker(teleport, s_teleportEntryOffset);
             }
-            if (cell.IsTeleportExit())
+            if (cell.IsTeleportExit() && floor.AddMarker(teleport, s_teleportExitOffset)?.GetComponent<SpriteRenderer>() is { } exitMark)
             {
-                floor.AddMarker(teleport, s_teleportExitOffset);
+                exitMark.sprite = AtlasManager.me.GetSprite(teleportExitSprite);
             }
             floor.RemoveUnUsedBar();
         }
