@@ -30,12 +30,14 @@ public sealed partial class BoardManager
     /// <summary>Camera half-height for a window: the design's 8.4 on a design-shaped window, scaled by the shape otherwise.</summary>
     public static float GetCamera2dSize(float screenWidth, float screenHeight)
     {
-        var w = Math.Max(1f, screenWidth);
-        var h = Math.Max(1f, screenHeight);
-        var design = Defines.designScreenHeight / Defines.designScreenWidth;
-        return design > h / w
-            ? w / h * Defines.dCamera2dSizeGamePlay / (Defines.designScreenWidth / Defines.designScreenHeight)
-            : h / w * Defines.dCamera2dSizeGamePlay / design;
+        // In double, so that a window of a round shape gives a round size (10.5, not 10.499999).
+        double w = Math.Max(1f, screenWidth);
+        double h = Math.Max(1f, screenHeight);
+        const double designWidth = Defines.designScreenWidth;
+        const double designHeight = Defines.designScreenHeight;
+        const double size = Defines.dCamera2dSizeGamePlay;
+        var design = designHeight / designWidth;
+        return (float)(design > h / w ? w / h * size / (designWidth / designHeight) : h / w * size / design);
     }
 
     public void InitCellPos()
