@@ -100,27 +100,27 @@ public class StartBoosterAndTreasureTests
     public void The_tenth_level_gives_its_treasure_once_and_shows_it()
     {
         using var t = new BoardTestWorld();
-        int Owned() => new[] { BoosterType.hammer, BoosterType.cross, BoosterType.rubik }.Sum(k => UserData.me.lstBooster.First(b => b.boosterType == k).totalInBag);
-        var before = Owned();
+        var kinds = new[] { BoosterType.hammer, BoosterType.cross, BoosterType.rubik };
+        int Owned(BoosterType kind) => UserData.me.lstBooster.First(b => b.boosterType == kind).totalInBag;
+        var before = kinds.ToDictionary(k => k, Owned);
         var bm = t.Open(20);
         Assert.Equal("01", UserData.me.GetTreasureString());
-        Assert.Equal(before + 1, Owned());
         var screen = bm.level10RewardScreen!;
         Assert.True(screen.activeInHierarchy);
         var icons = screen.transform.Find(BoardManager.level10RewardIconPath)!;
         var shown = Enumerable.Range(0, icons.childCount).Where(i => icons.GetChild(i).gameObject.activeSelf).ToList();
         Assert.Single(shown);
         var kind = (BoosterType)(shown[0] + 1);
-        Assert.Equal(before + 1, Owned());
-        Assert.Equal("booster_ui_" + kind, icons.GetChild(shown[0]).name);
+        Assert.Equal(kind.ToString(), icons.GetChild(shown[0]).name);
+        Assert.All(kinds, k => Assert.Equal(before[k] + (k == kind ? 1 : 0), Owned(k)));
 
-        t.Tap(screen.Find("Box/btnClose")!);
+        t.Tap(screen.Find(BoardManager.level10RewardClaimPath)!);
         Assert.False(screen.activeSelf);
 
         bm = t.Open(20);
         Assert.Null(bm.level10RewardScreen);
         Assert.Equal("01", UserData.me.GetTreasureString());
-        Assert.Equal(before + 1, Owned());
+        Assert.All(kinds, k => Assert.Equal(before[k] + (k == kind ? 1 : 0), Owned(k)));
     }
 
     [Fact]

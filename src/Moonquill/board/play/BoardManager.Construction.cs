@@ -116,7 +116,7 @@ public sealed partial class BoardManager : Component
 
     private void ShowScreenSizeDebugText()
     {
-        txtDebug = FindOptionalPart(canvasBackground, "txtDebug")?.GetComponent<TextLabel>();
+        txtDebug = FindInScene("txtDebug")?.GetComponent<TextLabel>();
         if (txtDebug == null)
         {
             return;

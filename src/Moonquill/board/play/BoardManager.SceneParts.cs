@@ -72,8 +72,18 @@ public sealed partial class BoardManager
         return part;
     }
 
-    /// <summary>The first object of the scene with this name, searched root by root, depth first.</summary>
+    /// <summary>The first object of the scene with this name, searched root by root, depth first; reported when missing.</summary>
     public GameObject? FindPart(string name)
+    {
+        var part = FindInScene(name);
+        if (part == null)
+        {
+            Debug.LogError("Board part is missing: " + name);
+        }
+        return part;
+    }
+
+    private GameObject? FindInScene(string name)
     {
         foreach (var root in gameObject.scene?.GetRootGameObjects() ?? Enumerable.Empty<GameObject>())
         {
@@ -82,22 +92,19 @@ public sealed partial class BoardManager
                 return found.gameObject;
             }
         }
-        Debug.LogError("Board part is missing: " + name);
         return null;
     }
 
     /// <summary>A part under another by its path; reported when missing (also when the parent is).</summary>
     public GameObject? FindPart(Transform? root, string path)
     {
-        var part = FindOptionalPart(root, path);
+        var part = root?.Find(path)?.gameObject;
         if (part == null)
         {
             Debug.LogError("Board part is missing: " + (root == null ? "" : root.name + "/") + path);
         }
         return part;
     }
-
-    private static GameObject? FindOptionalPart(Transform? root, string path) => root?.Find(path)?.gameObject;
 
     private static Transform? FindByName(Transform t, string name)
     {

@@ -7,6 +7,7 @@ public sealed partial class BoardManager
 {
     public const string level10RewardScreenName = "level10RewardScreen";
     public const string level10RewardIconPath = "Box/rewardInfo/icon";
+    public const string level10RewardClaimPath = "Box/btnClaim";
 
     /// <summary>The treasure screen; found in the layout, or made when the layout has none.</summary>
     public GameObject? level10RewardScreen;
@@ -54,15 +55,9 @@ public sealed partial class BoardManager
 
     private GameObject? FindLevel10RewardScreen()
     {
-        foreach (var root in gameObject.scene?.GetRootGameObjects() ?? Enumerable.Empty<GameObject>())
-        {
-            if (FindByName(root.transform, level10RewardScreenName) is { } found)
-            {
-                found.Find("Box/btnClose")?.gameObject.GetComponent<Button>()?.onClick.AddListener(CloseLevel10Reward);
-                return found.gameObject;
-            }
-        }
-        return null;
+        var screen = FindInScene(level10RewardScreenName);
+        screen?.Find(level10RewardClaimPath)?.GetComponent<Button>()?.onClick.AddListener(CloseLevel10Reward);
+        return screen;
     }
 
     public void CloseLevel10Reward() => level10RewardScreen?.SetActive(false);

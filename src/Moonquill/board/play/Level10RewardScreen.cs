@@ -10,7 +10,7 @@ namespace Moonquill;
 public static class Level10RewardScreen
 {
     /// <summary>Icons in booster order: the icon of kind k is child k − 1.</summary>
-    private static readonly string[] s_iconSprites = { "booster_ui_hammer", "booster_ui_cross", "booster_ui_rubik" };
+    private static readonly BoosterType[] s_icons = { BoosterType.hammer, BoosterType.cross, BoosterType.rubik };
 
     public const int canvasSortingOrder = 5;
 
@@ -33,15 +33,15 @@ public static class Level10RewardScreen
 
         var rewardInfo = Child(box.transform, "rewardInfo", new Vector2(700, 260), new Vector2(0, 20));
         var icons = Child(rewardInfo.transform, "icon", new Vector2(220, 220));
-        foreach (var sprite in s_iconSprites)
+        foreach (var kind in s_icons)
         {
-            var icon = Child(icons.transform, sprite, new Vector2(220, 220)).AddComponent<Image>();
-            icon.sprite = AtlasManager.me.GetSprite(sprite);
+            var icon = Child(icons.transform, kind.ToString(), new Vector2(220, 220)).AddComponent<Image>();
+            icon.sprite = AtlasManager.me.GetSprite("booster_ui_" + kind);
             icon.preserveAspect = true;
             icon.raycastTarget = false;
         }
 
-        var close = Child(box.transform, "btnClose", new Vector2(320, 120), new Vector2(0, -220));
+        var close = Child(box.transform, "btnClaim", new Vector2(320, 120), new Vector2(0, -220));
         close.AddComponent<Image>().color = new Color32(88, 180, 72);
         close.AddComponent<Button>().onClick.AddListener(onClose);
         var label = Child(close.transform, "Text", new Vector2(300, 100)).AddComponent<TextLabel>();
