@@ -6,10 +6,12 @@ namespace Moonquill;
 public static class GameScenes
 {
     public const string Splash = "Splash";
+    public const string Board = "Board";
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Splash, SplashScene.Build);
+        scenes.Register(Board, BoardScene.Build);
         MetaScenes.Register(scenes);
     }
 

@@ -2,19 +2,12 @@ using Moonquill.Engine;
 
 namespace Moonquill;
 
-/// <summary>The scenes of the way in: the map, and a plain board stand-in until the real board is registered.</summary>
+/// <summary>The scene names of the way in, and the map's registration.</summary>
 public static class MetaScenes
 {
-    public const string Splash = "Splash";
+    public const string Splash = GameScenes.Splash;
     public const string Map = "Map";
-    public const string Board = "Board";
+    public const string Board = GameScenes.Board;
 
-    public static void Register(SceneManager scenes)
-    {
-        scenes.Register(Map, MapScene.Build);
-        if (!scenes.IsRegistered(Board))
-        {
-            scenes.Register(Board, BoardStandInScene.Build);
-        }
-    }
+    public static void Register(SceneManager scenes) => scenes.Register(Map, MapScene.Build);
 }

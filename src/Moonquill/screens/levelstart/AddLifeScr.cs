@@ -6,8 +6,8 @@ namespace Moonquill;
 
 /// <summary>
 /// The lives purchase: a dialog that lives hidden in the map scene and is shown by making it
-/// visible. One life costs <see cref="goldAddLife"/> gold; with too little gold nothing is
-/// spent, and the buy button gives a small shake so the press is not simply lost.
+/// visible. One life costs the configuration's <see cref="GameConfig.goldAddLife"/> gold; with too
+/// little gold nothing is spent, and the buy button gives a small shake so the press is not simply lost.
 /// </summary>
 public sealed class AddLifeScr : Component
 {
@@ -18,8 +18,7 @@ public sealed class AddLifeScr : Component
     public Button? btnClose;
     public Animator? anim;
 
-    /// <summary>Gold per life (the configuration record's price for a bought life).</summary>
-    public int goldAddLife = 400;
+    private static int goldAddLife => GameConfig.me?.goldAddLife ?? new GameConfig().goldAddLife;
 
     private bool _bound;
     private bool _closing;

@@ -10,9 +10,6 @@ public sealed partial class MapManaagerScr
     public const string NoVideoText = "There is no video right now, please try again later.";
     public const string FreeSpinReady = "00:00:00";
 
-    /// <summary>Gold paid for one rewarded video (the shop's value for a watched video).</summary>
-    public int bonusGoldWatchVideo = 25;
-
     private void BindButtons()
     {
         var scene = SceneManager.GetActiveScene();
@@ -54,7 +51,7 @@ public sealed partial class MapManaagerScr
     public void OnRewardAdsComplete()
     {
         Debug.Log("===> OnbtnRewardAds___Click Complete");
-        UserData.me.AddGold(bonusGoldWatchVideo);
+        UserData.me.AddGold(gameConfig.shopInfo.bonusGoldWatchVideo);
         updateCoinText();
     }
 

@@ -126,7 +126,7 @@ public sealed partial class MapManaagerScr
         {
             goWitchNodeIcon.transform.position = place.transform.position;
         }
-        var camSize = cam?.orthographicSize ?? dCamera2dSize;
+        var camSize = cam?.orthographicSize ?? Defines.dCamera2dSize;
         ScrollTo(-(place.transform.position.Y + 0.25f * camSize));
     }
 

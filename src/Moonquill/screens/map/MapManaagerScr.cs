@@ -10,10 +10,6 @@ namespace Moonquill;
 /// </summary>
 public sealed partial class MapManaagerScr : Component
 {
-    public const float dCamera2dSize = 8f;
-    public const float designScreenWidth = 960f;
-    public const float designScreenHeight = 1600f;
-
     /// <summary>The popup layer has two fixed children of its own; more means a popup is open.</summary>
     public const int FixedPopupLayerChildren = 2;
 
@@ -61,6 +57,7 @@ public sealed partial class MapManaagerScr : Component
             return;
         }
         world.SetService(this);
+        gameConfig.tfFxContainer = SceneManager.GetActiveScene().Find("canvasPopup/fxContainer")?.transform;
         GameConfig.me = gameConfig;
         ResourceManager.me.CacheCommonPrefab(Defines.PrefabName.mapNode);
         smoothScrollScr = goMapScroll?.GetComponent<SmoothScrollScr>();
@@ -124,13 +121,13 @@ public sealed partial class MapManaagerScr : Component
     private void FixGameSize()
     {
         var platform = world.platform;
-        var size = (float)platform.ScreenHeight / Math.Max(1, platform.ScreenWidth) * dCamera2dSize / (designScreenHeight / designScreenWidth);
+        var size = (float)platform.ScreenHeight / Math.Max(1, platform.ScreenWidth) * Defines.dCamera2dSize / (Defines.designScreenHeight / Defines.designScreenWidth);
         if (cam != null)
         {
             cam.orthographicSize = size;
         }
         Debug.Log("cCamera2dSize:" + size);
-        var bottom = dCamera2dSize - size;
+        var bottom = Defines.dCamera2dSize - size;
         if (goMapScroll != null)
         {
             goMapScroll.transform.localPosition = goMapScroll.transform.localPosition with { Y = bottom };
@@ -138,7 +135,7 @@ public sealed partial class MapManaagerScr : Component
         if (smoothScrollScr != null)
         {
             smoothScrollScr.bottom = bottom;
-            smoothScrollScr.top = dCamera2dSize * -2f * (1f / (designScreenHeight / 240f) + 8f) - bottom;
+            smoothScrollScr.top = Defines.dCamera2dSize * -2f * (1f / (Defines.designScreenHeight / 240f) + 8f) - bottom;
         }
     }
 

@@ -8,7 +8,7 @@ namespace Moonquill;
 /// another with a progress line, plays its music, and leaves for the map behind the overlay when
 /// Play is pressed. The back key asks before quitting; a small control erases all progress.
 /// </summary>
-public sealed class SplashScr : Component
+public sealed partial class SplashScr : Component
 {
     public const string QuitQuestion = "Are you sure want to quit game ?";
     public const string DeleteQuestion = "Delete all progress? Gold, stars and levels start again from the beginning.";
@@ -212,57 +212,6 @@ public sealed class SplashScr : Component
         // Start-up stopped before the overlay came up; the player still gets into the game.
         Debug.LogError("No scene-change overlay, loading " + sceneName + " at once");
         SceneManager.LoadScene(sceneName);
-    }
-
-    public void ShowQuitConfirmation()
-    {
-        isShowQuit = true;
-        var box = MessageBox.CreateMessageBox(PopupLayer(), "Info", QuitQuestion, "Ok",
-            () => isShowQuit = false,
-            () =>
-            {
-                isShowQuit = false;
-                AppControl.Quit();
-            });
-        if (box == null)
-        {
-            isShowQuit = false;
-        }
-    }
-
-    private void AskDeleteAllProgress() =>
-        MessageBox.CreateMessageBox(PopupLayer(), "Info", DeleteQuestion, "Delete", null, () =>
-        {
-            DeleteAllProgress();
-            MessageBox.CreateMessageBox(PopupLayer(), "Info", DeleteDone, "", null, null);
-        });
-
-    /// <summary>
-    /// Erases the whole preference store. The profile and the lives are read again at once:
-    /// their copies in memory would otherwise write the old progress straight back.
-    /// </summary>
-    public void DeleteAllProgress()
-    {
-        Debug.Log("DeleteAllProgress");
-        var w = GameWorld.Current;
-        w.prefs.DeleteAll();
-        w.prefs.Flush();
-        UserData.me.LoadData();
-        if (NotificationScheduler.LastInstance != null)
-        {
-            _ = new NotificationScheduler();
-        }
-    }
-
-    /// <summary>The active configuration's popup layer when it still exists, else this screen's own.</summary>
-    private Transform PopupLayer()
-    {
-        var layer = GameConfig.me?.tfPopup;
-        if (layer != null && layer.gameObject.IsAlive() && layer.gameObject.activeInHierarchy)
-        {
-            return layer;
-        }
-        return gameObject.Find("canvasPopup")?.transform ?? transform;
     }
 
     private void SetPlayReady(bool ready)
