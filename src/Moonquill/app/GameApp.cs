@@ -41,7 +41,7 @@ public static class GameApp
     {
         world.MakeCurrent();
         world.spriteSource = name => AtlasManager.me.GetSprite(name);
-        GameScenes.Register(world.sceneManager);
-        world.sceneManager.LoadNow(GameScenes.Splash);
+        GameScenes.Register(world.sceneManager, options.previewLayout);
+        world.sceneManager.LoadNow(options.previewLayout != null ? GameScenes.LayoutPreview : GameScenes.Splash);
     }
 }

@@ -7,9 +7,16 @@ public static class GameScenes
 {
     public const string Splash = "Splash";
 
-    public static void Register(SceneManager scenes)
+    /// <summary>Development only: a scene layout over sample cells, opened by --preview-layout.</summary>
+    public const string LayoutPreview = "LayoutPreview";
+
+    public static void Register(SceneManager scenes, string? previewLayout = null)
     {
         scenes.Register(Splash, SplashScene.Build);
+        if (previewLayout != null)
+        {
+            scenes.Register(LayoutPreview, scene => LayoutPreviewScene.Build(scene, previewLayout));
+        }
     }
 
     /// <summary>The world camera every scene starts with.</summary>

@@ -1,0 +1,76 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Development aid: shows a scene layout the way its screen will look, with the world camera
+/// fitted as on the board and a 9 × 9 field of sample cells at the board's place, so a layout can
+/// be judged from a screenshot before its screen's controller exists. The argument is the
+/// layout's name, optionally followed by ":" and paths of hidden objects to show, separated by
+/// commas ("Board:bigImageText/sweet,canvasPopup/loading").
+/// </summary>
+public static class LayoutPreviewScene
+{
+    private const float DesignWidth = 960f;
+    private const float DesignHeight = 1600f;
+
+    /// <summary>Camera half-height of the board for the design screen.</summary>
+    private const float BoardHalfHeight = 8.4f;
+
+    public static void Build(Scene scene, string argument)
+    {
+        var colon = argument.IndexOf(':');
+        var name = colon < 0 ? argument : argument[..colon];
+        var show = colon < 0 ? Array.Empty<string>() : argument[(colon + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries);
+
+        var camera = GameScenes.AddCamera(new Color32(34, 18, 58));
+        var platform = GameWorld.Current.platform;
+        camera.orthographicSize = BoardCameraHalfHeight(platform.ScreenWidth, platform.ScreenHeight);
+
+        GameObject? root;
+        Transform? cellParent = null;
+        if (name == BoardLayoutPaths.layoutName)
+        {
+            var layout = BoardLayout.Instantiate();
+            root = layout?.root;
+            if (layout != null)
+            {
+                BoardPreviewSamples.Fill(layout);
+                cellParent = layout.boardListContainer;
+            }
+        }
+        else
+        {
+            root = GameScenes.InstantiateLayout(name);
+        }
+        if (root == null)
+        {
+            Debug.LogError("Nothing to preview:" + name);
+            return;
+        }
+        foreach (var path in show)
+        {
+            var target = root.transform.Find(path.Trim());
+            if (target == null)
+            {
+                Debug.LogError("Preview can not find:" + path);
+                continue;
+            }
+            target.gameObject.SetActive(true);
+        }
+        PreviewCells.Build(cellParent);
+    }
+
+    /// <summary>
+    /// The board's fit: the design's width is always in view; a window wider than the design also
+    /// grows the height it shows by the same rule the board uses.
+    /// </summary>
+    public static float BoardCameraHalfHeight(int screenWidth, int screenHeight)
+    {
+        var design = DesignHeight / DesignWidth;
+        var screen = screenHeight / (float)Math.Max(1, screenWidth);
+        return design > screen
+            ? screenWidth / (float)Math.Max(1, screenHeight) * BoardHalfHeight / (DesignWidth / DesignHeight)
+            : screen * BoardHalfHeight / design;
+    }
+}
