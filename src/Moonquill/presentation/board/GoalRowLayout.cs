@@ -10,7 +10,7 @@ namespace Moonquill;
 public sealed class GoalRowLayout : Component
 {
     /// <summary>Distance between the centres of neighbouring counters (design pixels).</summary>
-    public float spacing = 84f;
+    public float spacing = 80f;
 
     protected override void LateUpdate() => Arrange();
 
