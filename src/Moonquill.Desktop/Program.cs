@@ -13,6 +13,7 @@ if (!RaylibPlatform.HasDisplay())
     Console.Error.WriteLine("No display found: set DISPLAY or run under xvfb-run");
     return 1;
 }
+GameApp.Prewarm();
 using var platform = new RaylibPlatform(options.windowWidth ?? 600, options.windowHeight ?? 1000, "Moonquill", options.dev);
 using var world = GameApp.CreateWorld(options, platform);
 GameApp.Boot(world, options);

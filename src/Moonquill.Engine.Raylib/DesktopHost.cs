@@ -18,6 +18,11 @@ public static class DesktopHost
                 platform.screenshotPath = screenshot;
             }
             world.Step(GetFrameTime());
+            if (frame == 1)
+            {
+                var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                world.log.Info("First frame after " + (int)(DateTime.Now - started).TotalMilliseconds + " ms");
+            }
             if (last)
             {
                 break;

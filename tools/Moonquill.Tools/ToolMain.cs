@@ -15,6 +15,7 @@ public static class ToolMain
         ["bake-voices"] = ("speak the praise words into resources/Sounds (espeak-ng, sox)", BakeVoicesCommand.Run),
         ["sound-preview"] = ("write every sound and music clip as wave files: OUT_DIR", SoundPreviewCommand.Run),
         ["levels"] = ("check, wrap or unwrap level files", LevelsCommand.Run),
+        ["atlas-sheet"] = ("OUT.png [--colours OUT2.png] [--size PX]: contact sheet of the board atlas", AtlasSheetCommand.Run),
     };
 
     public static int Run(string[] args)

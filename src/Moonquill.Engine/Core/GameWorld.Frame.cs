@@ -222,6 +222,12 @@ public sealed partial class GameWorld
 
     private void FinishDestroy(GameObject go)
     {
+        // An object torn down by a scene change may still sit in this frame's destroy queue.
+        if (go.tornDown)
+        {
+            return;
+        }
+        go.tornDown = true;
         foreach (var child in go.transform.children.ToArray())
         {
             FinishDestroy(child.gameObject);

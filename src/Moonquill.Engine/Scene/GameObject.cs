@@ -37,6 +37,9 @@ public sealed class GameObject
     /// <summary>Destroy was requested (it takes effect at the end of the frame).</summary>
     public bool destroyed { get; internal set; }
 
+    /// <summary>Its hooks have run and it left the hierarchy.</summary>
+    internal bool tornDown;
+
     public bool activeSelf => _activeSelf;
 
     public bool activeInHierarchy

@@ -17,6 +17,17 @@ public static class GameApp
         return Path.Combine(root, "moonquill");
     }
 
+    /// <summary>
+    /// Starts the slow one-off work (painting, sound synthesis) on worker threads; call it first
+    /// thing, before the window opens.
+    /// </summary>
+    public static void Prewarm()
+    {
+        BoardAtlasBaker.Prewarm();
+        Backdrops.Prewarm();
+        _ = SoundBank.Shared;
+    }
+
     public static GameWorld CreateWorld(GameOptions options, IPlatform platform, IClock? clock = null)
     {
         var dataDir = options.dataDir ?? DefaultDataDir();
@@ -40,7 +51,7 @@ public static class GameApp
     public static void Boot(GameWorld world, GameOptions options)
     {
         world.MakeCurrent();
-        world.spriteSource = name => AtlasManager.me.GetSprite(name);
+        world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         GameScenes.Register(world.sceneManager, options.previewLayout);
         world.sceneManager.LoadNow(options.previewLayout != null ? GameScenes.LayoutPreview : GameScenes.Splash);
     }

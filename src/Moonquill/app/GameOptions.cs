@@ -15,7 +15,8 @@ public sealed class GameOptions
           --level N          open level N directly
           --preview-layout NAME[:PATH,...]
                              development: show the scene layout NAME over sample cells,
-                             with the hidden objects at PATH shown (Board:bigImageText/sweet)
+                             with the objects at PATH shown, or hidden after "!"
+                             (Board:bigImageText/sweet,!canvasBackground/Witch/witchIdle)
           --window WxH       window size in pixels (default 600x1000)
           --help             show this text
         """;

@@ -54,7 +54,7 @@ public class LayoutPreviewTests
     public void The_preview_opens_the_layout_over_sample_cells_with_the_named_objects_shown()
     {
         using var t = new TestWorld();
-        GameApp.Boot(t.world, new GameOptions { previewLayout = "Board:bigImageText/sweet, canvasPopup/loading,nowhere/x" });
+        GameApp.Boot(t.world, new GameOptions { previewLayout = "Board:bigImageText/sweet, canvasPopup/loading,nowhere/x,!canvasBackground/Witch/witchIdle,canvasBackground/Witch/witchClap" });
         t.Step(2);
         var scene = t.world.sceneManager.activeScene;
         Assert.Equal(GameScenes.LayoutPreview, scene.name);
@@ -68,7 +68,9 @@ public class LayoutPreviewTests
         Assert.Equal(2 * (81 - 8), cells.childCount);
         Assert.All(cells.children, c => Assert.InRange(c.position.X, -4f, 4f));
         Assert.All(cells.children, c => Assert.InRange(c.position.Y, -5f, 3f));
-        Assert.True(root.Find(BoardLayoutPaths.canvasBackground + "/" + BoardLayoutPaths.witchIdle)!.GetComponent<WitchFigure>()!.isPlaying);
+        var background = root.Find(BoardLayoutPaths.canvasBackground)!;
+        Assert.False(background.Find(BoardLayoutPaths.witchIdle)!.activeSelf);
+        Assert.True(background.Find(BoardLayoutPaths.witchClap)!.GetComponent<WitchFigure>()!.isPlaying);
         Assert.Equal(LayoutPreviewScene.BoardCameraHalfHeight(600, 1000), Camera.main!.orthographicSize);
     }
 

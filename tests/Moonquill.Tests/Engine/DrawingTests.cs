@@ -182,4 +182,45 @@ public class DrawingTests
         Assert.Equal(0, clicks);
         Assert.Equal(Vector2.One, go.transform.localScale);
     }
+
+    [Fact]
+    public void Camera_converts_between_screen_and_world_both_ways()
+    {
+        using var t = new TestWorld(600, 1000);
+        var camera = MakeCamera(8.4f);
+        camera.transform.position = new Vector2(1f, 2f);
+        var world = camera.ScreenToWorldPoint(new Vector2(300f, 500f));
+        Assert.Equal(new Vector2(1f, 2f), world);
+        var top = camera.ScreenToWorldPoint(new Vector2(300f, 1000f));
+        Assert.Equal(2f + 8.4f, top.Y, 4);
+        var back = camera.WorldToScreenPoint(new Vector2(3f, -1f));
+        var again = camera.ScreenToWorldPoint(back);
+        Assert.Equal(3f, again.X, 4);
+        Assert.Equal(-1f, again.Y, 4);
+    }
+
+    [Fact]
+    public void Whole_number_slider_snaps_and_follows_a_drag()
+    {
+        using var t = new TestWorld(960, 1600);
+        var canvas = new GameObject("ui").AddComponent<Canvas>();
+        var go = new GameObject("slider");
+        go.transform.SetParent(canvas.transform, false);
+        go.transform.sizeDelta = new Vector2(400f, 40f);
+        go.AddComponent<Image>();
+        var slider = go.AddComponent<Slider>();
+        slider.minValue = 0f;
+        slider.maxValue = 10f;
+        slider.wholeNumbers = true;
+        var seen = new List<float>();
+        slider.onValueChanged.AddListener(seen.Add);
+        t.PressAt(480f + 100f, 800f);
+        Assert.Equal(8f, slider.value);
+        t.MoveTo(480f - 200f, 800f);
+        Assert.Equal(0f, slider.value);
+        t.Release();
+        Assert.Equal(new[] { 8f, 0f }, seen);
+        slider.value = 3.4f;
+        Assert.Equal(3f, slider.value);
+    }
 }

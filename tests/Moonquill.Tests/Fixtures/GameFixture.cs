@@ -11,7 +11,7 @@ public sealed class GameFixture : IDisposable
     public GameFixture(string? dataDir = null)
     {
         t = new TestWorld(dataDir: dataDir);
-        t.world.spriteSource = name => AtlasManager.me.GetSprite(name);
+        t.world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
     }
 
     public GameWorld world => t.world;

@@ -23,11 +23,19 @@ public sealed class AtlasManager : Component
             {
                 return existing!;
             }
+            // The template cache's first templates name pictures and may create this service first.
+            var resources = ResourceManager.me;
+            existing = world.GetService<AtlasManager>();
+            if (existing.IsAlive())
+            {
+                return existing!;
+            }
+            var atlas = resources.LoadGameAtlas("AtlasBoard");
             var go = new GameObject("AtlasManager");
             GameObject.DontDestroyOnLoad(go);
             var manager = go.AddComponent<AtlasManager>();
+            manager.atlasBoard = atlas;
             world.SetService(manager);
-            manager.atlasBoard = ResourceManager.me.LoadGameAtlas("AtlasBoard");
             return manager;
         }
     }

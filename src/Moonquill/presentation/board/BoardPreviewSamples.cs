@@ -47,7 +47,9 @@ internal static class BoardPreviewSamples
             {
                 count.text = remain.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
+            // A finished goal shows its tick in place of the count.
             goal.Find(BoardLayoutPaths.goalTick)?.gameObject.SetActive(remain == 0);
+            goal.Find(BoardLayoutPaths.goalRemain)?.gameObject.SetActive(remain > 0);
         }
         layout.FindInBackground(BoardLayoutPaths.goalContainer)?.gameObject.GetComponent<GoalRowLayout>()?.Arrange();
 

@@ -6,8 +6,8 @@ namespace Moonquill;
 /// Development aid: shows a scene layout the way its screen will look, with the world camera
 /// fitted as on the board and a 9 × 9 field of sample cells at the board's place, so a layout can
 /// be judged from a screenshot before its screen's controller exists. The argument is the
-/// layout's name, optionally followed by ":" and paths of hidden objects to show, separated by
-/// commas ("Board:bigImageText/sweet,canvasPopup/loading").
+/// layout's name, optionally followed by ":" and paths of objects to show, separated by commas;
+/// a path after "!" is hidden instead ("Board:bigImageText/sweet,!canvasBackground/Witch/witchIdle").
 /// </summary>
 public static class LayoutPreviewScene
 {
@@ -48,15 +48,22 @@ public static class LayoutPreviewScene
             Debug.LogError("Nothing to preview:" + name);
             return;
         }
-        foreach (var path in show)
+        foreach (var entry in show)
         {
-            var target = root.transform.Find(path.Trim());
+            var path = entry.Trim();
+            var hide = path.StartsWith('!');
+            path = path.TrimStart('!');
+            var target = root.transform.Find(path);
             if (target == null)
             {
                 Debug.LogError("Preview can not find:" + path);
                 continue;
             }
-            target.gameObject.SetActive(true);
+            target.gameObject.SetActive(!hide);
+            if (!hide)
+            {
+                target.gameObject.GetComponent<WitchFigure>()?.Play();
+            }
         }
         PreviewCells.Build(cellParent);
     }

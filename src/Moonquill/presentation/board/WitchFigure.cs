@@ -58,10 +58,10 @@ public sealed class WitchFigure : Component
                 Loop(TurnBy(Part("armRight"), 6f, 1.4f));
                 break;
             case Motion.Clap:
-                // Hands swing in to meet in front of her and back, quickly.
-                Loop(TurnBy(Part("armLeft"), 28f, 0.16f), Ease.InOutQuad);
-                Loop(TurnBy(Part("armRight"), -28f, 0.16f), Ease.InOutQuad);
-                Loop(MoveBy(Part("face"), new Vector2(0f, 4f), 0.16f));
+                // Hands swing in to meet in front of her and back, quickly, with a little hop.
+                Loop(TurnBy(Part("armLeft"), 26f, 0.16f), Ease.InOutQuad);
+                Loop(TurnBy(Part("armRight"), -26f, 0.16f), Ease.InOutQuad);
+                Loop(MoveBy(transform, new Vector2(0f, 8f), 0.32f), Ease.OutQuad);
                 Loop(TurnBy(Part("hat"), 6f, 0.32f));
                 break;
             case Motion.Hint:

@@ -23,6 +23,7 @@ public sealed class SplashScr : Component
     protected override void Start()
     {
         AudioManager.me.PlaySplashMusic();
+        BobCandies();
         if (txtLoading != null)
         {
             txtLoading.text = "Loading completed!";
@@ -34,6 +35,22 @@ public sealed class SplashScr : Component
         if (Input.GetBackKeyDown())
         {
             ShowQuitConfirmation();
+        }
+    }
+
+    /// <summary>The title candies drift up and down, each at its own pace.</summary>
+    private void BobCandies()
+    {
+        var candies = gameObject.Find("candies")?.transform;
+        if (candies == null)
+        {
+            return;
+        }
+        for (var i = 0; i < candies.childCount; i++)
+        {
+            var tf = candies.GetChild(i);
+            tf.DOLocalMove(tf.localPosition + new System.Numerics.Vector2(0f, 14f), 1.3f + i * 0.17f)
+                .SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true).SetDelay(i * 0.11f);
         }
     }
 
