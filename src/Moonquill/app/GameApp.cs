@@ -21,9 +21,10 @@ public static class GameApp
     /// Starts the slow one-off work (painting, sound synthesis) on worker threads; call it first
     /// thing, before the window opens.
     /// </summary>
-    public static void Prewarm()
+    public static void Prewarm(int windowWidth = 600, int windowHeight = 1000)
     {
         BoardAtlasBaker.Prewarm();
+        BoardBackdropCache.Prewarm(windowWidth, windowHeight);
         Backdrops.Prewarm();
         _ = SoundBank.Shared;
     }

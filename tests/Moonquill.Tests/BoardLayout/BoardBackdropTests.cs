@@ -49,14 +49,12 @@ public class BoardBackdropTests
         Assert.Throws<ArgumentOutOfRangeException>(() => BoardBackdropPainter.Paint(width, height, scale));
 
     [Fact]
-    public void The_backdrop_is_a_window_sized_picture_freed_with_its_scene_and_repainted_only_for_a_new_size()
+    public void The_backdrop_is_a_window_sized_picture_freed_with_its_scene()
     {
         using var w = new BoardLayoutWorld(600, 1000);
-        var backdrop = w.Background(BoardLayoutPaths.backdrop).gameObject;
-        var image = backdrop.GetComponent<Image>()!;
+        var image = w.Background(BoardLayoutPaths.backdrop).gameObject.GetComponent<Image>()!;
         Assert.NotNull(image.sprite);
-        Assert.Equal(600, image.sprite!.rect.width);
-        Assert.Equal(1000, image.sprite.rect.height);
+        Assert.Equal((600f, 1000f), (image.sprite!.rect.width, image.sprite.rect.height));
         Assert.False(image.raycastTarget);
 
         var textures = w.t.platform.TextureCount;
@@ -65,10 +63,31 @@ public class BoardBackdropTests
         Assert.Equal(textures - 1, w.t.platform.TextureCount);
 
         var again = BoardLayout.Instantiate()!;
-        Assert.Contains(w.t.log.Lines, l => l.Contains("Board backdrop 600x1000 reused", StringComparison.Ordinal));
         w.t.platform.ScreenHeight = 1200;
-        again.FindInBackground(BoardLayoutPaths.backdrop)!.gameObject.GetComponent<BoardBackdrop>()!.Repaint();
-        Assert.Contains(w.t.log.Lines, l => l.Contains("Board backdrop 600x1200 painted", StringComparison.Ordinal));
+        var backdrop = again.FindInBackground(BoardLayoutPaths.backdrop)!.gameObject;
+        backdrop.GetComponent<BoardBackdrop>()!.Repaint();
+        Assert.Equal(1200f, backdrop.GetComponent<Image>()!.sprite!.rect.height);
         Assert.Equal(textures, w.t.platform.TextureCount);
+    }
+
+    [Fact]
+    public void A_window_size_is_painted_once_and_its_pixels_shared_after()
+    {
+        var first = BoardBackdropCache.GetOrPaint(123, 457, 0.0771f, out var painted);
+        var second = BoardBackdropCache.GetOrPaint(123, 457, 0.0771f, out var paintedAgain);
+        Assert.True(painted);
+        Assert.False(paintedAgain);
+        Assert.Same(first, second);
+    }
+
+    [Theory]
+    [InlineData(600, 1000, 600, 1000, 0.625f)]
+    [InlineData(800, 1000, 800, 1000, 0.625f)]
+    [InlineData(4096, 2048, 2048, 1024, 0.64f)]
+    public void The_picture_follows_the_window_up_to_its_size_limit(int screenWidth, int screenHeight, int width, int height, float scale)
+    {
+        var picture = BoardBackdrop.PictureFor(screenWidth, screenHeight);
+        Assert.Equal((width, height), (picture.width, picture.height));
+        Assert.Equal(scale, picture.scale, 3);
     }
 }

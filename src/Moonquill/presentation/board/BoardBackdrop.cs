@@ -27,17 +27,11 @@ public sealed class BoardBackdrop : Component
     public void Repaint()
     {
         var image = gameObject.GetOrAddComponent<Image>();
-        var canvas = Canvas.Of(transform);
         var platform = GameWorld.Current.platform;
-        var width = Math.Max(1, platform.ScreenWidth);
-        var height = Math.Max(1, platform.ScreenHeight);
-        var scale = canvas?.scaleFactor ?? MathF.Min(width / Canvas.DesignWidth, height / Canvas.DesignHeight);
-        var shrink = MathF.Min(1f, MaxPixels / (float)Math.Max(width, height));
-        width = Math.Max(1, (int)(width * shrink));
-        height = Math.Max(1, (int)(height * shrink));
+        var (width, height, scale) = PictureFor(platform.ScreenWidth, platform.ScreenHeight);
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var pixels = BoardBackdropCache.me.GetOrPaint(width, height, scale * shrink, out var painted);
+        var pixels = BoardBackdropCache.GetOrPaint(width, height, scale, out var painted);
         var texture = Texture2D.Create(pixels, width, height);
         paintMilliseconds = clock.Elapsed.TotalMilliseconds;
 
@@ -47,6 +41,19 @@ public sealed class BoardBackdrop : Component
         image.color = Color32.white;
         image.raycastTarget = false;
         Debug.Log("Board backdrop " + width + "x" + height + (painted ? " painted" : " reused") + " in " + paintMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+    }
+
+    /// <summary>
+    /// The picture for a window: its pixel size (at most <see cref="MaxPixels"/> on the longer side)
+    /// and picture pixels per design pixel, which is the full-window canvas's own scale.
+    /// </summary>
+    public static (int width, int height, float scale) PictureFor(int screenWidth, int screenHeight)
+    {
+        var width = Math.Max(1, screenWidth);
+        var height = Math.Max(1, screenHeight);
+        var canvasScale = MathF.Max(0.01f, MathF.Min(width / Canvas.DesignWidth, height / Canvas.DesignHeight));
+        var shrink = MathF.Min(1f, MaxPixels / (float)Math.Max(width, height));
+        return (Math.Max(1, (int)(width * shrink)), Math.Max(1, (int)(height * shrink)), canvasScale * shrink);
     }
 
     protected override void OnDestroy()

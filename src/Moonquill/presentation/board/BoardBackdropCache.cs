@@ -1,41 +1,45 @@
-using Moonquill.Engine;
+using System.Collections.Concurrent;
 
 namespace Moonquill;
 
 /// <summary>
-/// The last painted backdrop's pixels, kept for the whole run: every restart and every next level
-/// loads the board scene again, and the same window gets the same picture, so only the first
-/// visit pays for the painting. The texture itself still belongs to each scene.
+/// Painted backdrops by picture size, kept for the whole process: every restart and every next
+/// level loads the board scene again, and the same window gets the same picture, so only one
+/// painting is ever paid for, and <see cref="Prewarm"/> pays it on a worker thread while the game
+/// starts. The pixels never change once painted; each scene makes its own texture from them.
 /// </summary>
-public sealed class BoardBackdropCache
+public static class BoardBackdropCache
 {
-    private byte[]? _pixels;
-    private (int width, int height, float scale) _key;
+    /// <summary>Window shapes kept at once (a resized window paints again).</summary>
+    private const int MaxKept = 4;
 
-    public static BoardBackdropCache me
+    private static readonly ConcurrentDictionary<(int width, int height, float scale), Lazy<byte[]>> s_pictures = new();
+
+    /// <summary>The pixels of a picture of this size and scale; painted by the first caller, shared by the rest.</summary>
+    public static byte[] GetOrPaint(int width, int height, float scale, out bool painted)
     {
-        get
+        var key = (width, height, scale);
+        var mine = new Lazy<byte[]>(() => BoardBackdropPainter.Paint(width, height, scale));
+        var entry = s_pictures.GetOrAdd(key, mine);
+        painted = ReferenceEquals(entry, mine);
+        if (painted && s_pictures.Count > MaxKept)
         {
-            var world = GameWorld.Current;
-            var cache = world.GetService<BoardBackdropCache>();
-            if (cache == null)
+            foreach (var old in s_pictures.Keys)
             {
-                cache = new BoardBackdropCache();
-                world.SetService(cache);
+                if (old != key)
+                {
+                    s_pictures.TryRemove(old, out _);
+                    break;
+                }
             }
-            return cache;
         }
+        return entry.Value;
     }
 
-    /// <summary>The pixels for a picture of this size and scale, painting them when the last ones differ.</summary>
-    public byte[] GetOrPaint(int width, int height, float scale, out bool painted)
+    /// <summary>Starts painting the backdrop of a window of this size on a worker thread.</summary>
+    public static void Prewarm(int screenWidth, int screenHeight)
     {
-        painted = _pixels == null || _key != (width, height, scale);
-        if (painted)
-        {
-            _pixels = BoardBackdropPainter.Paint(width, height, scale);
-            _key = (width, height, scale);
-        }
-        return _pixels!;
+        var (width, height, scale) = BoardBackdrop.PictureFor(screenWidth, screenHeight);
+        Task.Run(() => GetOrPaint(width, height, scale, out _));
     }
 }
