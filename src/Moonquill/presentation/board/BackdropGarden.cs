@@ -13,6 +13,9 @@ internal static class BackdropGarden
     private const float NearHillTop = -330f;
     private const float GroundTop = -540f;
 
+    /// <summary>Height above the bottom edge where the low mushrooms of tall windows stand, just over the bottom bar.</summary>
+    private const float NearBottomBar = 290f;
+
     public static void Draw(SKCanvas canvas, BackdropFrame f, Random random)
     {
         Hills(canvas, f, FarHillTop, 46f, 0.0042f, 0.6f, BackdropPalette.hillFar, new SKColor(0x8A, 0x66, 0xB8));
@@ -29,6 +32,16 @@ internal static class BackdropGarden
         foreach (var (x, y, size, colour) in mushrooms)
         {
             Mushroom(canvas, f, x, y, size, BackdropPalette.caps[colour]);
+        }
+        // A tall phone shows ground between the board and the bottom bar: plant it too.
+        var foot = -f.top + NearBottomBar;
+        if (foot < GroundTop - 90f)
+        {
+            (float x, float size, int colour)[] low = { (-390f, 58f, 2), (-250f, 36f, 0), (-60f, 48f, 1), (120f, 34f, 3), (270f, 62f, 0), (420f, 40f, 1) };
+            foreach (var (x, size, colour) in low)
+            {
+                Mushroom(canvas, f, x, foot + (x % 7f), size, BackdropPalette.caps[colour]);
+            }
         }
         Fireflies(canvas, f, random);
     }

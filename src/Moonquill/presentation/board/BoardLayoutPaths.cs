@@ -46,6 +46,12 @@ namespace Moonquill;
 /// Under level10RewardScreen: Box/rewardInfo/icon with the children hammer, cross, rubik (one is
 /// shown), Box/btnClaim (closes it).
 /// Under canvasPopup: loading (hidden): a screen "has a popup" when canvasPopup has more than one child.
+///
+/// Behaviour the layout brings (attached by BoardLayout.Instantiate): the painted backdrop
+/// (BoardBackdrop), a WitchFigure on each figure (Play / Stop), GoalRowLayout centring the shown
+/// goal counters. StarBarLayout.PlaceStars moves the stars to a level's thresholds. Flyers in the
+/// world aim at an interface object (goal counter, star, charge circle) through
+/// Utils.CanvasToWorldPoint. Each banner pops in (its Animator's "Open") whenever it is activated.
 /// </summary>
 public static class BoardLayoutPaths
 {
