@@ -54,6 +54,19 @@ public static class GameApp
         world.MakeCurrent();
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         GameScenes.Register(world.sceneManager, options.previewLayout);
-        world.sceneManager.LoadNow(options.previewLayout != null ? GameScenes.LayoutPreview : GameScenes.Splash);
+        if (options.previewLayout != null)
+        {
+            world.sceneManager.LoadNow(GameScenes.LayoutPreview);
+            return;
+        }
+        if (options.level is { } level)
+        {
+            // Straight into a level, as if the start screen had run and the map had chosen it.
+            SplashScr.isEnterSplash = true;
+            BoardManager.selectedLevel = level;
+            world.sceneManager.LoadNow(GameScenes.Board);
+            return;
+        }
+        world.sceneManager.LoadNow(GameScenes.Splash);
     }
 }

@@ -15,7 +15,7 @@ public sealed class BoardLayoutWorld : IDisposable
         t = new TestWorld(width, height);
         t.world.spriteSource = name => AtlasManager.me.GetSprite(name);
         camera = GameScenes.AddCamera(Color32.black);
-        camera.orthographicSize = LayoutPreviewScene.BoardCameraHalfHeight(width, height);
+        camera.orthographicSize = BoardManager.GetCamera2dSize(width, height);
         layout = BoardLayout.Instantiate() ?? throw new InvalidOperationException("the board layout did not load: " + string.Join("; ", t.log.Errors));
         t.Step();
     }

@@ -71,7 +71,7 @@ public class LayoutPreviewTests
         var background = root.Find(BoardLayoutPaths.canvasBackground)!;
         Assert.False(background.Find(BoardLayoutPaths.witchIdle)!.activeSelf);
         Assert.True(background.Find(BoardLayoutPaths.witchClap)!.GetComponent<WitchFigure>()!.isPlaying);
-        Assert.Equal(LayoutPreviewScene.BoardCameraHalfHeight(600, 1000), Camera.main!.orthographicSize);
+        Assert.Equal(BoardManager.GetCamera2dSize(600, 1000), Camera.main!.orthographicSize);
     }
 
     [Fact]
@@ -92,12 +92,4 @@ public class LayoutPreviewTests
         Assert.NotNull(t.world.sceneManager.activeScene.Find("Splash/btnPlay"));
         Assert.NotNull(t.world.sceneManager.activeScene.Find("previewCells"));
     }
-
-    [Theory]
-    [InlineData(960, 1600, 8.4f)]
-    [InlineData(1080, 2340, 10.92f)]
-    [InlineData(1200, 1600, 10.5f)]
-    [InlineData(600, 1000, 8.4f)]
-    public void The_preview_camera_fits_as_the_board_does(int width, int height, float half) =>
-        Assert.Equal(half, LayoutPreviewScene.BoardCameraHalfHeight(width, height), 2);
 }

@@ -4,9 +4,9 @@ namespace Moonquill;
 
 /// <summary>
 /// The board screen's layout, made from its one file (Scenes/Board.json): a holder object whose
-/// children are the screen's layers (see <see cref="BoardLayoutPaths"/>). Instancing it also
-/// paints the backdrop and gives the witch's figures and the goal row their behaviour, so the
-/// board controller only looks its objects up.
+/// children are the screen's layers (see <see cref="BoardLayoutPaths"/>). The file itself names
+/// the screen's behaviours (painted backdrop, witch figures, goal row; <see cref="BoardLayoutComponents"/>),
+/// so any instance of it has them; this wrapper checks the layers and finds them.
 /// </summary>
 public sealed class BoardLayout
 {
@@ -65,19 +65,7 @@ public sealed class BoardLayout
                 return null;
             }
         }
-        var layout = new BoardLayout(go);
-        layout.Attach();
-        return layout;
-    }
-
-    private void Attach()
-    {
-        FindInBackground(BoardLayoutPaths.backdrop)?.gameObject.AddComponent<BoardBackdrop>();
-        FindInBackground(BoardLayoutPaths.goalContainer)?.gameObject.AddComponent<GoalRowLayout>().Arrange();
-        foreach (var path in BoardLayoutPaths.witchFigures)
-        {
-            FindInBackground(path)?.gameObject.AddComponent<WitchFigure>();
-        }
+        return new BoardLayout(go);
     }
 
     private Transform Layer(string name) => root.transform.Find(name)!;

@@ -9,8 +9,12 @@ namespace Moonquill;
 /// </summary>
 public sealed class GoalRowLayout : Component
 {
+    public const float DefaultSpacing = 80f;
+
     /// <summary>Distance between the centres of neighbouring counters (design pixels).</summary>
-    public float spacing = 80f;
+    public float spacing = DefaultSpacing;
+
+    protected override void OnEnable() => Arrange();
 
     protected override void LateUpdate() => Arrange();
 

@@ -11,12 +11,6 @@ namespace Moonquill;
 /// </summary>
 public static class LayoutPreviewScene
 {
-    private const float DesignWidth = 960f;
-    private const float DesignHeight = 1600f;
-
-    /// <summary>Camera half-height of the board for the design screen.</summary>
-    private const float BoardHalfHeight = 8.4f;
-
     public static void Build(Scene scene, string argument)
     {
         var colon = argument.IndexOf(':');
@@ -25,7 +19,7 @@ public static class LayoutPreviewScene
 
         var camera = GameScenes.AddCamera(new Color32(34, 18, 58));
         var platform = GameWorld.Current.platform;
-        camera.orthographicSize = BoardCameraHalfHeight(platform.ScreenWidth, platform.ScreenHeight);
+        camera.orthographicSize = BoardManager.GetCamera2dSize(platform.ScreenWidth, platform.ScreenHeight);
 
         GameObject? root;
         Transform? cellParent = null;
@@ -66,18 +60,5 @@ public static class LayoutPreviewScene
             }
         }
         PreviewCells.Build(cellParent);
-    }
-
-    /// <summary>
-    /// The board's fit: the design's width is always in view; a window wider than the design also
-    /// grows the height it shows by the same rule the board uses.
-    /// </summary>
-    public static float BoardCameraHalfHeight(int screenWidth, int screenHeight)
-    {
-        var design = DesignHeight / DesignWidth;
-        var screen = screenHeight / (float)Math.Max(1, screenWidth);
-        return design > screen
-            ? screenWidth / (float)Math.Max(1, screenHeight) * BoardHalfHeight / (DesignWidth / DesignHeight)
-            : screen * BoardHalfHeight / design;
     }
 }

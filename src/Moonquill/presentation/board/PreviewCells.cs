@@ -4,8 +4,8 @@ using Moonquill.Engine;
 namespace Moonquill;
 
 /// <summary>
-/// A 9 × 9 field of floor tiles and candies on the board's placement grid (cell (row, column) at
-/// x = column − 4, y = row − 5), with its corners cut as many levels have them, for previews.
+/// A 9 × 9 field of floor tiles and candies on the board's placement grid (one unit per cell, as
+/// the board places them), with its corners cut as many levels have them, for previews.
 /// Missing pictures become plain squares so the field still shows where the board goes.
 /// </summary>
 internal static class PreviewCells
@@ -35,7 +35,7 @@ internal static class PreviewCells
                 {
                     continue;
                 }
-                var at = new Vector2(col - 4, row - 5);
+                var at = new Vector2(col - BoardManager.placementCentreCol, row - BoardManager.placementBottomRow);
                 var light = (row + col) % 2 == 0;
                 var floorSprite = AtlasManager.me.GetSprite(light ? "board1_rect" : "board2_rect");
                 Add(field.transform, "cellBackground_" + row + "_" + col, at, floorSprite ?? (plain ??= PlainSprite()), Vector2.One, 0,

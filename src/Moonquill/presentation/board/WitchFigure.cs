@@ -21,9 +21,10 @@ public sealed class WitchFigure : Component
 
     private static readonly string[] s_parts = { "body", "face", "hat", "armLeft", "armRight" };
 
-    private readonly List<(Transform tf, Vector2 pos, float rot, Vector2 scale)> _pose = new();
+    private List<(Transform tf, Vector2 pos, float rot, Vector2 scale)> _pose = new();
 
-    public Motion motion;
+    /// <summary>The motion this figure plays, from its name.</summary>
+    public Motion motion => MotionOf(name);
 
     public bool isPlaying { get; private set; }
 
@@ -37,11 +38,7 @@ public sealed class WitchFigure : Component
         _ => Motion.Idle,
     };
 
-    protected override void Awake()
-    {
-        motion = MotionOf(name);
-        CapturePose();
-    }
+    protected override void Awake() => CapturePose();
 
     /// <summary>Starts the figure's own motion from its rest pose; it repeats until stopped.</summary>
     public void Play()
@@ -94,6 +91,9 @@ public sealed class WitchFigure : Component
     }
 
     protected override void OnDisable() => Stop();
+
+    /// <summary>Each copy of a figure remembers its own parts.</summary>
+    protected override void OnCloned() => _pose = new();
 
     /// <summary>The rest pose is taken once, before any motion has moved a part.</summary>
     private void CapturePose()

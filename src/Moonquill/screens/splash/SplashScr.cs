@@ -3,7 +3,7 @@ using Moonquill.Engine;
 namespace Moonquill;
 
 /// <summary>The start screen: title, loading line, Play; the back key asks before quitting.</summary>
-public sealed class SplashScr : Component
+public sealed partial class SplashScr : Component
 {
     public const string QuitQuestion = "Are you sure want to quit game ?";
 
@@ -14,6 +14,7 @@ public sealed class SplashScr : Component
 
     protected override void Awake()
     {
+        isEnterSplash = true;
         txtLoading = gameObject.Find("txtLoading")?.GetComponent<TextLabel>();
         btnPlay = gameObject.Find("btnPlay")?.GetComponent<Button>();
         tfPopup = gameObject.Find("canvasPopup")?.transform ?? transform;
