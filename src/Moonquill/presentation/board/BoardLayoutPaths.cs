@@ -19,7 +19,7 @@ namespace Moonquill;
 /// backdrop                                                    the painted night garden (full screen)
 /// TopContent                                                  top bar, anchored to the top edge
 /// TopContent/levelInfoContainer                               the top panel
-/// TopContent/levelInfoContainer/txtLevel                      "Level N" on the ribbon under the moves
+/// TopContent/levelInfoContainer/txtLevel                      the level number, after "Level" on the ribbon
 /// TopContent/levelInfoContainer/scoreBar/txtScore             score number
 /// TopContent/levelInfoContainer/starContainer/txtMoves        moves left, in the big round badge
 /// TopContent/levelInfoContainer/starContainer/starScoreBarBg/starScoreBar   star bar fill (Filled, horizontal)

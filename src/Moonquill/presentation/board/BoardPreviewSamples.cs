@@ -12,7 +12,7 @@ internal static class BoardPreviewSamples
 
     public static void Fill(BoardLayout layout)
     {
-        Text(layout, BoardLayoutPaths.txtLevel, "Level 12");
+        Text(layout, BoardLayoutPaths.txtLevel, "12");
         Text(layout, BoardLayoutPaths.txtMoves, "25");
         Text(layout, BoardLayoutPaths.txtScore, Score.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (layout.FindInBackground(BoardLayoutPaths.starContainer) is { } stars)
