@@ -4,6 +4,18 @@ namespace Moonquill.Tests.Screens;
 
 public class SceneFlowTests
 {
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bootstrap_scene_moves_on_to_the_start_screen_registered_after_it(bool asynch)
+    {
+        using var f = new FlowFixture();
+        // The test world's own scene is registered first, the game's scenes after it.
+        new GameObject("bootstrap").AddComponent<AutoNextScene>().asynch = asynch;
+        f.t.Step(3);
+        Assert.Equal(MetaScenes.Splash, f.ActiveScene);
+    }
+
     [Fact]
     public void A_fresh_install_goes_from_the_start_screen_straight_to_level_1()
     {

@@ -46,6 +46,7 @@ public class SplashTests
         Assert.Single(splash.lstSingletonPrefabObject);
         Assert.Null(LivesTicker.me);
         Assert.False(splash.isLoading);
+        Assert.True(splash.gameObject.Find("btnPlay")!.GetComponent<Button>()!.interactable);
     }
 
     [Fact]

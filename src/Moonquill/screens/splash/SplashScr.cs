@@ -101,6 +101,8 @@ public sealed partial class SplashScr : Component
             error =>
             {
                 _isChainRunning = false;
+                // The services behind it stay missing, but Play still lets the player in.
+                SetPlayReady(true);
                 SetText("Loading... (" + (index + 1) + ") error " + error);
                 Debug.LogError("Start-up stopped at " + path + ": " + error);
             });
