@@ -8,18 +8,18 @@ public class BoardStartTests
     [InlineData(960, 1600, 8.4f)]
     [InlineData(600, 1000, 8.4f)]
     [InlineData(1080, 2340, 10.92f)]
-    [InlineData(1200, 1600, 10.5f)]
-    [InlineData(1600, 1000, 22.4f)]
+    [InlineData(1200, 1600, 8.4f)]
+    [InlineData(1600, 1000, 8.4f)]
     public void The_camera_fits_the_window_shape(int width, int height, float halfHeight) =>
         Assert.Equal(halfHeight, BoardManager.GetCamera2dSize(width, height), 2);
 
     [Fact]
     public void The_board_fits_its_camera_to_the_window_and_waits_in_its_task_state()
     {
-        using var t = new BoardTestWorld(width: 1200, height: 1600);
+        using var t = new BoardTestWorld(width: 600, height: 1200);
         var bm = t.Open(1);
-        Assert.Equal(10.5f, Camera.main!.orthographicSize, 3);
-        Assert.Contains("cCamera2dSize:10.5", t.log.Lines);
+        Assert.Equal(10.08f, Camera.main!.orthographicSize, 3);
+        Assert.Contains("cCamera2dSize:10.08", t.log.Lines);
         Assert.Same(bm.gameConfig, GameConfig.me);
         Assert.Same(bm.canvasPopup, GameConfig.me!.tfPopup);
         Assert.NotNull(GameConfig.me.tfFxContainer);

@@ -27,7 +27,12 @@ public sealed partial class BoardManager
         Debug.Log("cCamera2dSize:" + size.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Camera half-height for a window: the design's 8.4 on a design-shaped window, scaled by the shape otherwise.</summary>
+    /// <summary>
+    /// Camera half-height for a window: the design's 8.4 on a design-shaped or wider window (the
+    /// board keeps its height and the sides show more backdrop), more on a taller one so the
+    /// board keeps its width. Scaling a wider window's height up by its shape would shrink the
+    /// board the wider the window gets, away from the interface drawn around it.
+    /// </summary>
     public static float GetCamera2dSize(float screenWidth, float screenHeight)
     {
         // In double, so that a window of a round shape gives a round size (10.5, not 10.499999).
@@ -37,7 +42,7 @@ public sealed partial class BoardManager
         const double designHeight = Defines.designScreenHeight;
         const double size = Defines.dCamera2dSizeGamePlay;
         var design = designHeight / designWidth;
-        return (float)(design > h / w ? w / h * size / (designWidth / designHeight) : h / w * size / design);
+        return (float)(design > h / w ? size : h / w * size / design);
     }
 
     public void InitCellPos()
