@@ -157,6 +157,8 @@ public sealed class MechanicsBoard : IDisposable
             CellType.rock => "rk",
             CellType.heart1 => "h1",
             CellType.heart2 => "h2",
+            CellType.spread1 => "s1",
+            CellType.spread2 => "s2",
             _ when CellKind.IsNormalCellType(t) => "c" + (int)t,
             _ when CellKind.IsQuestionmark(t) => "q" + (int)t % 10,
             _ when CellKind.IsButterFly(t) => "b" + (int)t % 10,
