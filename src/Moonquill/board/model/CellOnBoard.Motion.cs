@@ -217,7 +217,11 @@ public sealed partial class CellOnBoard
     /// One more step of a straight or diagonal fall. A step of the same kind as the last leg
     /// extends it; a change of direction opens a new leg from the last end point.
     /// </summary>
-    public void UpdatePathFalldownNormal(Vector2 target, FallDownPathType fallDownPathType, float delayMultiplyBeforeMove)
+    public void UpdatePathFalldownNormal(Vector2 target, FallDownPathType fallDownPathType, float delayMultiplyBeforeMove) =>
+        UpdatePathFalldownNormal(target, fallDownPathType, delayMultiplyBeforeMove, null);
+
+    /// <summary>As above; <paramref name="from"/> is where the tile stands when its caller has just put it there.</summary>
+    public void UpdatePathFalldownNormal(Vector2 target, FallDownPathType fallDownPathType, float delayMultiplyBeforeMove, Vector2? from)
     {
         var order = spriteTile?.sortingOrder ?? 0;
         if (lstPath.Count > 0 && lstPath[^1].fallDownPathType == fallDownPathType)
@@ -229,7 +233,7 @@ public sealed partial class CellOnBoard
         }
         lstPath.Add(new Pos2Point
         {
-            pos1 = GetLastPosInPath(),
+            pos1 = lstPath.Count > 0 ? lstPath[^1].pos2 : from ?? GetCurrentPos(),
             pos2 = target,
             sortingOrder = order,
             delayMultiplyBeforeMove = delayMultiplyBeforeMove,
