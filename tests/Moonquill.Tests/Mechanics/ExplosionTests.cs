@@ -232,4 +232,25 @@ public class ExplosionTests
             c1 c1 c3
             """, m.Rows());
     }
+
+    [Fact]
+    public void A_revealed_question_mark_that_completes_a_line_explodes_at_the_next_landing()
+    {
+        const string rows = """
+            c3 c4 c1 c4
+            c4 c3 c1 c3
+            c2 c2 q1 c4
+            c1 c4 c3 c1
+            """;
+        using var m = new MechanicsBoard(new BoardNotation().Board(rows, 0, 0, CellType.type02), new[] { rows });
+        Explode(m, false, (3, 2));
+        m.RunUntil(() => m.bm.gameBoardState == GameBoardState.animateFalldownAfterExplore, 2f);
+        Assert.Equal("c3 c4 -- c4\nc4 c3 -- c3\nc2 c2 c2 c4\nc1 c4 c3 c1", m.Rows());
+        Assert.Empty(m.bm.lstFallingDownCell);
+        m.Frame();
+        Assert.Equal(GameBoardState.exploringCell, m.bm.gameBoardState);
+        Assert.Equal(2, m.bm.roundCombo);
+        m.RunUntil(() => m.bm.gameBoardState == GameBoardState.animateFalldownAfterExplore, 2f);
+        Assert.Equal("-- -- -- c4\nc3 c4 -- c3\nc4 c3 -- c4\nc1 c4 c3 c1", m.Rows());
+    }
 }

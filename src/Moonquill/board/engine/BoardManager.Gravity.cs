@@ -171,6 +171,25 @@ public sealed partial class BoardManager
         }
     }
 
+    /// <summary>The fallen tiles, then the revealed question marks still standing as tiles.</summary>
+    private List<CellOnBoard> GetLandingCheckingCells()
+    {
+        if (lstRevealedCell.Count == 0)
+        {
+            return lstFallingDownCell;
+        }
+        var lstChecking = new List<CellOnBoard>(lstFallingDownCell);
+        foreach (var cell in lstRevealedCell)
+        {
+            if (cell.cellType != CellType.empty && !_setFallingDownCell.Contains(cell))
+            {
+                AddCellToListIgnoreDuplicate(lstChecking, cell);
+            }
+        }
+        lstRevealedCell = new List<CellOnBoard>();
+        return lstChecking;
+    }
+
     /// <summary>The fall state: as soon as every moved tile is at rest, the landing is looked at.</summary>
     public void ProcessFallDownCellAfterExplore()
     {
@@ -192,7 +211,7 @@ public sealed partial class BoardManager
             cell.UpdateCurrentSpriteUIFall();
             cell.UpdateCurrentSpriteUI();
         }
-        var result = GetAllMatchCell(lstFallingDownCell, false);
+        var result = GetAllMatchCell(GetLandingCheckingCells(), false);
         if (result.lstAllMatched.Count > 0)
         {
             ExploreCell(result);

@@ -7,6 +7,13 @@ namespace Moonquill;
 /// </summary>
 public sealed partial class BoardManager
 {
+    /// <summary>
+    /// Question marks revealed since the last landing. A revealed tile does not move, yet its new
+    /// colour may complete a line with tiles that did not move either; so the landing that follows
+    /// checks these tiles too, after the fallen ones, and no line is left standing on the board.
+    /// </summary>
+    public List<CellOnBoard> lstRevealedCell = new();
+
     public void ProcessCellSpecialEffect()
     {
         var result = matchedCellResult;
@@ -39,6 +46,7 @@ public sealed partial class BoardManager
             {
                 cell.ShowMe();
                 cell.ChangeCellType(RandomCellType(cell.boardNumber));
+                lstRevealedCell.Add(cell);
             }
             else if (cell.isButterFly)
             {
