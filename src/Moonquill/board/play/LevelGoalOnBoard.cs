@@ -26,6 +26,17 @@ public sealed class LevelGoalOnBoard : Component
 
     protected override void Awake() => FindParts();
 
+    /// <summary>A copy of a counter (a level with more goals than the screen has) shows its own parts.</summary>
+    protected override void RemapReferences(IReadOnlyDictionary<object, object> map)
+    {
+        imgCellType = Remap(map, imgCellType);
+        txtRemain = Remap(map, txtRemain);
+        goTick = Remap(map, goTick);
+    }
+
+    private static T? Remap<T>(IReadOnlyDictionary<object, object> map, T? original) where T : class =>
+        original != null && map.TryGetValue(original, out var copy) ? (T)copy : original;
+
     private void FindParts()
     {
         imgCellType ??= gameObject.Find(BoardLayoutPaths.goalIcon)?.GetComponent<Image>();
