@@ -59,14 +59,8 @@ public static class GameApp
             world.sceneManager.LoadNow(GameScenes.LayoutPreview);
             return;
         }
-        if (options.level is { } level)
-        {
-            // Straight into a level, as if the start screen had run and the map had chosen it.
-            SplashScr.isEnterSplash = true;
-            BoardManager.selectedLevel = level;
-            world.sceneManager.LoadNow(GameScenes.Board);
-            return;
-        }
+        // A level asked for on the command line opens once the start screen's services are up.
+        SceneFlowState.Current.directLevel = options.level;
         world.sceneManager.LoadNow(GameScenes.Splash);
     }
 }

@@ -18,6 +18,7 @@ public static class GameScenes
     {
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(Board, BoardScene.Build);
+        MetaScenes.Register(scenes);
         if (previewLayout != null)
         {
             scenes.Register(LayoutPreview, scene => LayoutPreviewScene.Build(scene, previewLayout));
