@@ -54,5 +54,9 @@ public static class GameApp
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         GameScenes.Register(world.sceneManager);
         world.sceneManager.LoadNow(GameScenes.Splash);
+        if (options.previewPopup != null)
+        {
+            PopupPreview.Schedule(options.previewPopup);
+        }
     }
 }
