@@ -3,7 +3,7 @@ namespace Moonquill.Tests.Services;
 public class AdFlowTests
 {
     [Fact]
-    public void A_watched_video_pays_three_frame_ends_after_the_report_and_the_next_one_loads_after_closing()
+    public void A_watched_video_pays_three_frame_ends_after_the_report_once_however_often_it_was_asked_for()
     {
         using var w = new AdsTestWorld();
         _ = w.sdk;
@@ -13,7 +13,9 @@ public class AdFlowTests
         Assert.Contains("RewardBasedVideo_OnAdLoaded", w.log.Lines);
 
         var paid = 0;
+        var other = 0;
         Assert.True(w.admob.ShowVideoAds(() => paid++));
+        Assert.True(w.admob.ShowVideoAds(() => other++));
         Assert.False(w.admob.hasVideoAds);
         w.Frames(2);
         Assert.Contains("RewardBasedVideo_OnAdOpening", w.log.Lines);
@@ -29,7 +31,7 @@ public class AdFlowTests
         Assert.Contains("===> RewardBasedVideo_OnAdRewarded_WaitForCallBack", w.log.Lines);
         Assert.Equal(0, paid);
         w.Frames(2);
-        Assert.Equal(1, paid);
+        Assert.Equal((1, 0), (paid, other));
 
         w.Press("card/btnClose");
         Assert.Null(SimulatedVideoScr.current);

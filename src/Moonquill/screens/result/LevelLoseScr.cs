@@ -93,9 +93,11 @@ public sealed class LevelLoseScr : PopupScr
             heart.DORotate(-10f, 0.09f).SetEase(Ease.InOutSine).SetLoops(6, yoyo: true).SetDelay(0.35f)
                 .OnComplete(() => heart.localRotation = 0f);
         }
-        if (gameObject.Find("Box/heart/minus")?.transform is { } minus)
+        if (gameObject.Find("Box/heart/minus")?.GetComponent<TextLabel>() is { } minus)
         {
-            minus.DOLocalMove(minus.localPosition + new System.Numerics.Vector2(0f, 70f), 0.9f).SetEase(Ease.OutCubic).SetDelay(0.5f);
+            var tf = minus.transform;
+            tf.DOLocalMove(tf.localPosition + new System.Numerics.Vector2(0f, 40f), 0.9f).SetEase(Ease.OutCubic).SetDelay(0.5f);
+            minus.DOFade(0f, 0.5f).SetDelay(1.6f);
         }
     }
 }

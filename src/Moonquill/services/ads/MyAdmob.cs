@@ -24,6 +24,13 @@ public sealed class MyAdmob : Component
     /// <summary>Plays a loaded video and keeps its reward callback; otherwise asks for a video and returns false.</summary>
     public bool ShowVideoAds(Action? onAdRewarded)
     {
+        // A second press while the video is on screen is the same request: no "no video" message
+        // behind the video, and the reward stays with the call that opened it.
+        if (isUseAds && rewardedAd is { isShowing: true })
+        {
+            Debug.Log("ShowVideoAds: a video is already playing");
+            return true;
+        }
         if (hasVideoAds)
         {
             OnAdRewarded = onAdRewarded;
