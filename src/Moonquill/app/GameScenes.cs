@@ -6,10 +6,23 @@ namespace Moonquill;
 public static class GameScenes
 {
     public const string Splash = "Splash";
+    public const string Board = "Board";
 
-    public static void Register(SceneManager scenes)
+    /// <summary>Development only: a scene layout over sample cells, opened by --preview-layout.</summary>
+    public const string LayoutPreview = "LayoutPreview";
+
+    // Layout files may name the game's own components; they must be known before any is read.
+    static GameScenes() => BoardLayoutComponents.Register();
+
+    public static void Register(SceneManager scenes, string? previewLayout = null)
     {
         scenes.Register(Splash, SplashScene.Build);
+        scenes.Register(Board, BoardScene.Build);
+        MetaScenes.Register(scenes);
+        if (previewLayout != null)
+        {
+            scenes.Register(LayoutPreview, scene => LayoutPreviewScene.Build(scene, previewLayout));
+        }
     }
 
     /// <summary>The world camera every scene starts with.</summary>
