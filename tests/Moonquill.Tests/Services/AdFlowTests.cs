@@ -62,7 +62,7 @@ public class AdFlowTests
     }
 
     [Fact]
-    public void Without_fill_every_load_fails_and_is_asked_again_until_a_video_comes()
+    public void Without_fill_every_load_fails_and_is_asked_again_until_a_video_comes_and_a_show_without_one_fails()
     {
         using var w = new AdsTestWorld(fill: 0f);
         w.WaitForFirstVideo();
@@ -72,6 +72,10 @@ public class AdFlowTests
         Assert.False(w.admob.hasVideoAds);
         Assert.False(w.admob.ShowVideoAds(() => paid++));
         Assert.Same(first, w.admob.OnAdRewarded);
+        Assert.Null(SimulatedVideoScr.current);
+        w.admob.rewardedAd!.Show();
+        w.Frames(2);
+        Assert.Contains("RewardBasedVideo_OnAdStarted", w.log.Lines);
         Assert.Null(SimulatedVideoScr.current);
 
         w.Seconds(3f);
