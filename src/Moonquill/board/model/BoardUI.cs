@@ -117,6 +117,22 @@ public sealed class BoardUI
         return MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y;
     }
 
+    /// <summary>A blast shakes the board: every other cell recoils away from the root.</summary>
+    public void StartRecoil(CellOnBoard rootCell)
+    {
+        var centre = rootCell.customTransform?.position ?? bm?.GetCellPos(boardData, rootCell.row, rootCell.col) ?? Vector2.Zero;
+        foreach (var row in lstCell)
+        {
+            foreach (var cell in row)
+            {
+                if (cell != null && !ReferenceEquals(cell, rootCell))
+                {
+                    cell.StartCellRecoil(centre);
+                }
+            }
+        }
+    }
+
     public CellData GetCellStartLevel(int row, int col) => boardData.GetCellStartLevel(row, col);
 
     public CellTileObstacle? GetTileObstacle(CellOnBoard cell) => GetTileObstacle(cell.row, cell.col);

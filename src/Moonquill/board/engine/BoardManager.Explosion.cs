@@ -1,0 +1,180 @@
+using System.Collections;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Playing a match out over time: the boosters' effects one after another, then every marked cell
+/// hit at once, the new boosters' slides, a short pause, the reveal of question marks and the
+/// launch of butterflies, and only then the fall. The driver polls; the sequence never waits on it.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>Seconds between two boosters' effects, and after the last before any cell is hit.</summary>
+    public const float boosterFxInterval = 0.5f;
+
+    /// <summary>Seconds of game time the board rests after the hits before anything falls.</summary>
+    public const float explorePause = 0.5f;
+
+    /// <summary>The result being played out.</summary>
+    public MatchedCellResult matchedCellResult = new();
+
+    /// <summary>False from the start of an explosion until every marked cell has been hit.</summary>
+    public bool isDoneExploreCell = true;
+
+    /// <summary>Real time since start-up when the marked cells were hit.</summary>
+    public float timeBeginExplore;
+
+    /// <summary>The reveal and launch of this explosion has run.</summary>
+    public bool hasProcessCellSpecialEffect;
+
+    /// <summary>Butterflies launched in this explosion, and those that have arrived.</summary>
+    public int totalButterFly;
+
+    public int totalButterFlyMoveToGoal;
+
+    /// <summary>The cells the arrived butterflies will blow up.</summary>
+    public List<CellOnBoard> lstCellExploreByButterFly = new();
+
+    /// <summary>Candy machines that reached their full stage in this turn.</summary>
+    public List<CellOnBoard> lstMachineWillMakeCandy = new();
+
+    /// <summary>Starts playing a result out. Shape cells are taken out of the hits: they slide into their booster instead.</summary>
+    public void ExploreCell(MatchedCellResult result)
+    {
+        isDoneExploreCell = false;
+        ExploreCell_RemoveBoosterFromMatchedResult(result);
+        StartCoroutine(ExploreCellByTime(result));
+        roundCombo += 1;
+        ProcessComboText();
+        ProcessComboSound();
+        gameBoardState = GameBoardState.exploringCell;
+    }
+
+    public void ExploreCell_RemoveBoosterFromMatchedResult(MatchedCellResult result)
+    {
+        var lstAllMatched = result.lstAllMatched;
+        for (var i = lstAllMatched.Count - 1; i >= 0; i--)
+        {
+            var cell = lstAllMatched[i];
+            foreach (var shape in result.lstMatchedCreateBooster)
+            {
+                if (shape.rootCell.IsSameCell(cell) || IsCellInList(shape.lstMatchedCell, cell))
+                {
+                    lstAllMatched.RemoveAt(i);
+                    break;
+                }
+            }
+        }
+    }
+
+    public IEnumerator ExploreCellByTime(MatchedCellResult result)
+    {
+        yield return ExploreCell_ProcessMatchedBooster(result);
+        ExploreCell_ProcessMatchedCell(result);
+        ExploreCell_ProcessMatchCreateBooster(result);
+        isDoneExploreCell = true;
+        matchedCellResult = result;
+        timeBeginExplore = Time.realtimeSinceStartup;
+        AudioManager.me.PlaySound(SoundName.gameMatchTile);
+    }
+
+    /// <summary>
+    /// The boosters' effects, one every half second; a booster named twice plays once. No cell
+    /// changes before all of them have played.
+    /// </summary>
+    public IEnumerator ExploreCell_ProcessMatchedBooster(MatchedCellResult result)
+    {
+        if (result.lstMatchedBooster.Count == 0)
+        {
+            yield break;
+        }
+        var lstHandled = new List<CellOnBoard>();
+        foreach (var booster in result.lstMatchedBooster)
+        {
+            var root = booster.rootCell;
+            if (IsCellInList(lstHandled, root))
+            {
+                continue;
+            }
+            switch (root.cellData.boosterType)
+            {
+                case BoosterType.cross:
+                    CreateBoosterFxCross(booster);
+                    break;
+                case BoosterType.rubik:
+                    yield return CreateBoosterFxRubik(booster);
+                    break;
+                case BoosterType.bomb:
+                case BoosterType.bombHalf:
+                    CreateBoosterFxBomb(booster);
+                    break;
+                case BoosterType.rocketHorizontal:
+                    CreateBoosterFxHorizal(booster);
+                    break;
+                case BoosterType.rocketVertical:
+                    CreateBoosterFxVertical(booster);
+                    break;
+                default:
+                    Debug.LogError("Unknown:" + root.cellData.boosterType);
+                    break;
+            }
+            lstHandled.Add(root);
+            yield return new WaitForSeconds(boosterFxInterval);
+        }
+    }
+
+    /// <summary>
+    /// The per-frame driver: after the hits, the pause (in game time), the shapes' slides and the
+    /// butterflies in flight, it reveals and launches once, waits for those butterflies, then
+    /// either blows up their targets or lets the board fall.
+    /// </summary>
+    public void ProcessExploreCell()
+    {
+        if (!isDoneExploreCell)
+        {
+            return;
+        }
+        var scale = Time.timeScale;
+        if (scale <= 0f || Time.realtimeSinceStartup - timeBeginExplore < explorePause / scale)
+        {
+            return;
+        }
+        foreach (var shape in matchedCellResult.lstMatchedCreateBooster)
+        {
+            if (!shape.rootCell.isMoveToDestComplete)
+            {
+                return;
+            }
+            foreach (var cell in shape.lstMatchedCell)
+            {
+                if (!cell.isMoveToDestComplete)
+                {
+                    return;
+                }
+            }
+        }
+        if (totalButterFlyMoveToGoal < totalButterFly)
+        {
+            return;
+        }
+        if (!hasProcessCellSpecialEffect)
+        {
+            totalButterFly = 0;
+            totalButterFlyMoveToGoal = 0;
+            lstCellExploreByButterFly = new List<CellOnBoard>();
+            ProcessCellSpecialEffect();
+            hasProcessCellSpecialEffect = true;
+            return;
+        }
+        hasProcessCellSpecialEffect = false;
+        if (lstCellExploreByButterFly.Count == 0)
+        {
+            FallDownCellAfterExplore();
+        }
+        else
+        {
+            ExploreCellByButterFly();
+        }
+    }
+}

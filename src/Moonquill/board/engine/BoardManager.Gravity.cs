@@ -1,0 +1,202 @@
+using System.Globalization;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Filling the holes after an explosion. The whole refill is worked out on the grid first, as
+/// one-row steps applied pass after pass (straight passes until nothing moves, then diagonal
+/// ones, and again) while each moving tile records its journey; only then do all paths play.
+/// When every tile has landed, the tiles that moved are the checking cells of the next match.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>Passes a phase may run after its first before it is taken for an endless loop.</summary>
+    public const int maxFallDownPasses = 201;
+
+    /// <summary>Every tile that moved, teleported, slid or was spawned in this refill, in the order it first moved.</summary>
+    public List<CellOnBoard> lstFallingDownCell = new();
+
+    // The same tiles, for an O(1) "already listed": a tile's position changes as it falls, but no
+    // two cells ever share one, so the object stands for the same-cell test here.
+    private readonly HashSet<CellOnBoard> _setFallingDownCell = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Starts a refill; true when anything moved. The board waits in the fall state either way.</summary>
+    public bool FallDownCellAfterExplore()
+    {
+        lstFallingDownCell = new List<CellOnBoard>();
+        _setFallingDownCell.Clear();
+        var moved = FallDownCellAfterExplore_FallDownCell();
+        gameBoardState = GameBoardState.falldownAfterExplore;
+        return moved;
+    }
+
+    /// <summary>The pass loop, then every moved tile starts its path in the order it first moved.</summary>
+    public bool FallDownCellAfterExplore_FallDownCell()
+    {
+        var moved = RunFallDownPasses();
+        foreach (var cell in lstFallingDownCell)
+        {
+            cell.StartFalldown();
+        }
+        return moved;
+    }
+
+    /// <summary>Straight phase, diagonal phase, and again while either moved; no tile starts moving here.</summary>
+    public bool RunFallDownPasses()
+    {
+        topPosNewCell = new Dictionary<string, float>();
+        var anyMoved = false;
+        while (true)
+        {
+            var straight = RunFallDownPhase(FallDownCellAfterExplore_FallDownCell_2, "Loop 1 too much:", ref anyMoved);
+            var diagonal = RunFallDownPhase(FallDownCellAfterExplore_FallDownCell_2_CrossFalldownOnly, "Loop 2 too much:", ref anyMoved);
+            if (!straight && !diagonal)
+            {
+                return anyMoved;
+            }
+        }
+    }
+
+    /// <summary>Passes until one moves nothing; a phase cut at its limit counts as having moved nothing.</summary>
+    private static bool RunFallDownPhase(Func<bool> pass, string tooMuch, ref bool anyMoved)
+    {
+        if (!pass())
+        {
+            return false;
+        }
+        anyMoved = true;
+        var count = 0;
+        while (true)
+        {
+            count++;
+            if (count >= maxFallDownPasses)
+            {
+                Debug.LogError(tooMuch + count.ToString(CultureInfo.InvariantCulture));
+                return false;
+            }
+            if (!pass())
+            {
+                return true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// One straight pass: board by board, column by column, each from the bottom up, so the tiles
+    /// above a gap all drop one row in the same pass and the gap rises one row per pass.
+    /// </summary>
+    public bool FallDownCellAfterExplore_FallDownCell_2()
+    {
+        var moved = false;
+        foreach (var boardUI in lstBoardUI)
+        {
+            var grid = boardUI.lstCell;
+            for (var c = 0; c < boardUI.maxCol; c++)
+            {
+                for (var r = 0; r < grid.Count && c < grid[r].Count; r++)
+                {
+                    var cell = Utils.SafeGetCellFallDown(boardUI, r, c);
+                    if (cell == null)
+                    {
+                        continue;
+                    }
+                    if (cell.cellType == CellType.empty)
+                    {
+                        FallDownCell_ProcessEmptyCell(ref moved, r, c, boardUI, cell);
+                    }
+                    else
+                    {
+                        FallDownCell_ProcessNotEmptyCell(ref moved, r, c, boardUI, cell);
+                    }
+                }
+            }
+        }
+        return moved;
+    }
+
+    /// <summary>An empty spawn position gets a new tile; any other empty cell waits to be fed.</summary>
+    public void FallDownCell_ProcessEmptyCell(ref bool moved, int row, int col, BoardUI boardUI, CellOnBoard cell)
+    {
+        if (!cell.cellData.spawnPos)
+        {
+            return;
+        }
+        FallDownCellAfterExplore_FallDownCell_NewTile(boardUI, cell, col, row);
+        moved = true;
+    }
+
+    /// <summary>A movable tile sinks into a teleport entry or drops one row into an empty cell; a bar under it holds it.</summary>
+    public void FallDownCell_ProcessNotEmptyCell(ref bool moved, int row, int col, BoardUI boardUI, CellOnBoard cell)
+    {
+        if (!CanCellMove(cell))
+        {
+            return;
+        }
+        if (cell.cellData.IsTeleportEntry())
+        {
+            if (FallDownCellAfterExplore_FallDownCell_HasTeleport(cell))
+            {
+                moved = true;
+            }
+            return;
+        }
+        if (row == 0 || HasHorizalBar(cell))
+        {
+            return;
+        }
+        var below = Utils.SafeGetCellByRowCol(boardUI.lstCell, row - 1, col);
+        if (below == null || below.cellType != CellType.empty)
+        {
+            return;
+        }
+        SwapCellData(cell, below);
+        cell.UpdatePathFalldownNormal(GetCellPos(boardUI.boardData, cell.row, cell.col), FallDownPathType.Default, 0f);
+        AddFallingDownCell(cell);
+        moved = true;
+    }
+
+    private void AddFallingDownCell(CellOnBoard cell)
+    {
+        if (_setFallingDownCell.Add(cell))
+        {
+            lstFallingDownCell.Add(cell);
+        }
+    }
+
+    /// <summary>The fall state: as soon as every moved tile is at rest, the landing is looked at.</summary>
+    public void ProcessFallDownCellAfterExplore()
+    {
+        foreach (var cell in lstFallingDownCell)
+        {
+            if (!cell.isMoveToDestComplete)
+            {
+                return;
+            }
+        }
+        gameBoardState = GameBoardState.animateFalldownAfterExplore;
+    }
+
+    /// <summary>The tiles that moved are checked for new matches: a cascade, a shuffle, or the end of the turn.</summary>
+    public void ProcessAnimateFallDownCellAfterExplore()
+    {
+        foreach (var cell in lstFallingDownCell)
+        {
+            cell.UpdateCurrentSpriteUIFall();
+            cell.UpdateCurrentSpriteUI();
+        }
+        var result = GetAllMatchCell(lstFallingDownCell, false);
+        if (result.lstAllMatched.Count > 0)
+        {
+            ExploreCell(result);
+        }
+        else if (IsNoMoreMove())
+        {
+            ChangeToShuffleState();
+        }
+        else
+        {
+            CheckAndChangeToReadyState();
+        }
+    }
+}

@@ -1,0 +1,232 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Finding matches: the straight lines of one colour through a few checking cells, the shapes
+/// among them that make boosters, and the boosters the lines set off. Lines are looked for only
+/// through the checking cells; a cascade finds later lines because every tile that fell is one.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>
+    /// Full detection. Shapes are claimed first, checking cell by checking cell, so the earlier
+    /// checking cell wins shared cells; then each checking cell's lines are taken (or, after a
+    /// player's move, an uncovered booster alone), and the boosters hit go off in a chain.
+    /// </summary>
+    public MatchedCellResult GetAllMatchCell(List<CellOnBoard> lstCheckingCell, bool userSwap)
+    {
+        var lstCreateBooster = GetAllMatchCell_GetAllMatchCreateBooster(lstCheckingCell);
+        var lstMatched = new List<CellOnBoard>();
+        var lstBooster = new List<CellOnBoard>();
+        foreach (var shape in lstCreateBooster)
+        {
+            AddCellToListIgnoreDuplicate(lstMatched, shape.rootCell);
+            AddCellListToListIgnoreDuplicate(lstMatched, shape.lstMatchedCell);
+        }
+        foreach (var cell in lstCheckingCell)
+        {
+            if (userSwap && cell.isBooster && !HasTileObstacle(cell))
+            {
+                AddCellToListIgnoreDuplicate(lstMatched, cell);
+                AddCellToListIgnoreDuplicate(lstBooster, cell);
+                continue;
+            }
+            ProcessAndMergeCheckingCell(lstMatched, lstBooster, GetTileSameRow(lstCreateBooster, cell));
+            ProcessAndMergeCheckingCell(lstMatched, lstBooster, GetTileSameCol(lstCreateBooster, cell));
+        }
+        var lstMatchedBooster = new List<MatchedCellData>();
+        GetAllMatchCell_ProcessBooster(0, lstMatched, lstMatchedBooster, lstBooster);
+        var result = new MatchedCellResult
+        {
+            lstAllMatched = lstMatched,
+            lstMatchedBooster = lstMatchedBooster,
+            lstMatchedCreateBooster = lstCreateBooster,
+        };
+        return result;
+    }
+
+    /// <summary>The claiming pass: each checking cell in order may root one shape, built from what earlier shapes left.</summary>
+    public List<MatchedCreateBoosterData> GetAllMatchCell_GetAllMatchCreateBooster(List<CellOnBoard> lstCheckingCell)
+    {
+        var lstCreateBooster = new List<MatchedCreateBoosterData>();
+        foreach (var cell in lstCheckingCell)
+        {
+            var lstRow = GetTileSameRow(lstCreateBooster, cell);
+            var lstCol = GetTileSameCol(lstCreateBooster, cell);
+            CheckMatchCreateBooster(lstCreateBooster, cell, lstRow, lstCol);
+        }
+        return lstCreateBooster;
+    }
+
+    /// <summary>The row line through a cell: the cell, its left neighbours nearest first, then its right ones.</summary>
+    public List<CellOnBoard> GetTileSameRow(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell)
+    {
+        var lstLine = new List<CellOnBoard>();
+        if (!StartLine(lstCreateBooster, cell, lstLine))
+        {
+            return lstLine;
+        }
+        var grid = GetListCellOnBoard(cell.boardNumber);
+        for (var c = cell.col - 1; c >= 0; c--)
+        {
+            if (!ValidForMatchSameRowCol(lstLine, lstCreateBooster, grid, cell, cell.row, c))
+            {
+                break;
+            }
+        }
+        var rowLength = cell.row >= 0 && cell.row < grid.Count ? grid[cell.row].Count : 0;
+        for (var c = cell.col + 1; c < rowLength; c++)
+        {
+            if (!ValidForMatchSameRowCol(lstLine, lstCreateBooster, grid, cell, cell.row, c))
+            {
+                break;
+            }
+        }
+        return lstLine;
+    }
+
+    /// <summary>The column line through a cell: the cell, the cells below nearest first, then those above.</summary>
+    public List<CellOnBoard> GetTileSameCol(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell)
+    {
+        var lstLine = new List<CellOnBoard>();
+        if (!StartLine(lstCreateBooster, cell, lstLine))
+        {
+            return lstLine;
+        }
+        var grid = GetListCellOnBoard(cell.boardNumber);
+        for (var r = cell.row - 1; r >= 0; r--)
+        {
+            if (!ValidForMatchSameRowCol(lstLine, lstCreateBooster, grid, cell, r, cell.col))
+            {
+                break;
+            }
+        }
+        for (var r = cell.row + 1; r < grid.Count; r++)
+        {
+            if (!ValidForMatchSameRowCol(lstLine, lstCreateBooster, grid, cell, r, cell.col))
+            {
+                break;
+            }
+        }
+        return lstLine;
+    }
+
+    /// <summary>A claimed cell has no lines of its own; any other starts its line with itself.</summary>
+    private bool StartLine(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell, List<CellOnBoard> lstLine)
+    {
+        if (cell.cellType == CellType.empty)
+        {
+            Debug.Log("This is empty celltype");
+        }
+        if (IsInMatchedCreateBooster(lstCreateBooster, cell))
+        {
+            return false;
+        }
+        lstLine.Add(cell);
+        return true;
+    }
+
+    /// <summary>
+    /// Extends a line by the cell at a position: it must be a line member of the root's colour and
+    /// not claimed by a shape. Holes and positions off the board end the line.
+    /// </summary>
+    public bool ValidForMatchSameRowCol(List<CellOnBoard> lstLine, List<MatchedCreateBoosterData> lstCreateBooster,
+        List<List<CellOnBoard?>> grid, CellOnBoard rootCell, int row, int col)
+    {
+        var cell = Utils.SafeGetCell(grid, row, col);
+        if (cell == null || !IsCellValidForMatch3(cell))
+        {
+            return false;
+        }
+        var colour = ToNormalType(rootCell);
+        if (colour == CellType.notNormalCell || colour != ToNormalType(cell) || IsInMatchedCreateBooster(lstCreateBooster, cell))
+        {
+            return false;
+        }
+        lstLine.Add(cell);
+        return true;
+    }
+
+    /// <summary>Whether a shape already holds the cell, as its root or as a member.</summary>
+    public bool IsInMatchedCreateBooster(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell)
+    {
+        foreach (var shape in lstCreateBooster)
+        {
+            if (shape.rootCell.IsSameCell(cell) || IsCellInList(shape.lstMatchedCell, cell))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Takes a line of at least the match length into the matched list; an uncovered booster new
+    /// to the list is set off. Gives the cells that were new.
+    /// </summary>
+    public List<CellOnBoard> ProcessAndMergeCheckingCell(List<CellOnBoard> lstMatched, List<CellOnBoard> lstBooster, List<CellOnBoard> lstLine)
+    {
+        var lstAdded = new List<CellOnBoard>();
+        if (lstLine.Count < gameConfig.minTotalCellValid)
+        {
+            return lstAdded;
+        }
+        foreach (var cell in lstLine)
+        {
+            if (!AddCellToListIgnoreDuplicate(lstMatched, cell))
+            {
+                continue;
+            }
+            if (cell.isBooster && !HasTileObstacle(cell))
+            {
+                AddCellToListIgnoreDuplicate(lstBooster, cell);
+            }
+            lstAdded.Add(cell);
+        }
+        return lstAdded;
+    }
+
+    /// <summary>A booster's area joins the matched list whatever its length; every uncovered booster in it is set off.</summary>
+    public void ProcessAndMergeCheckingCellForBooster(List<CellOnBoard> lstMatched, List<CellOnBoard> lstBooster, List<CellOnBoard> lstCell)
+    {
+        foreach (var cell in lstCell)
+        {
+            AddCellToListIgnoreDuplicate(lstMatched, cell);
+            if (cell.isBooster && !HasTileObstacle(cell))
+            {
+                AddCellToListIgnoreDuplicate(lstBooster, cell);
+            }
+        }
+    }
+
+    /// <summary>Whether a line of at least the match length runs through the cell, in its row or its column.</summary>
+    public bool IsValidMove(CellOnBoard cell)
+    {
+        var lstNoShape = new List<MatchedCreateBoosterData>();
+        var lstScratch = new List<CellOnBoard>();
+        var lstBooster = new List<CellOnBoard>();
+        ProcessAndMergeCheckingCell(lstScratch, lstBooster, GetTileSameRow(lstNoShape, cell));
+        ProcessAndMergeCheckingCell(lstScratch, lstBooster, GetTileSameCol(lstNoShape, cell));
+        return lstScratch.Count >= gameConfig.minTotalCellValid;
+    }
+
+    /// <summary>
+    /// A line member: every booster, and the coloured tiles (plain, question marks, butterflies,
+    /// bomb countdowns). Ice or chains over a tile and bars between tiles do not break a line.
+    /// </summary>
+    public bool IsCellValidForMatch3(CellOnBoard? cell)
+    {
+        if (cell?.cellData == null)
+        {
+            return false;
+        }
+        if (cell.isBooster)
+        {
+            return true;
+        }
+        return CellKind.ToNormalType(cell.cellType) != CellType.notNormalCell;
+    }
+
+    public bool CanExplore(CellOnBoard? cell) => IsCellValidForMatch3(cell);
+}

@@ -1,0 +1,71 @@
+namespace Moonquill;
+
+/// <summary>
+/// After an explosion's pause: question marks in it turn into plain tiles of a new colour and
+/// stay, butterflies fly off to their targets and leave an empty cell. Both have already been hit,
+/// so they scored and counted for goals as what they were.
+/// </summary>
+public sealed partial class BoardManager
+{
+    public void ProcessCellSpecialEffect()
+    {
+        var result = matchedCellResult;
+        var lstSpecial = new List<CellOnBoard>();
+        var lstAllMatched = result.lstAllMatched;
+        for (var i = 0; i < lstAllMatched.Count;)
+        {
+            if (IsRevealOrLaunchCell(lstAllMatched[i]))
+            {
+                lstSpecial.Add(lstAllMatched[i]);
+                lstAllMatched.RemoveAt(i);
+                continue;
+            }
+            i++;
+        }
+        foreach (var shape in result.lstMatchedCreateBooster)
+        {
+            CollectRevealOrLaunchCells(lstSpecial, shape.lstMatchedCell, shape.rootCell);
+        }
+        foreach (var booster in result.lstMatchedBooster)
+        {
+            CollectRevealOrLaunchCells(lstSpecial, booster.lstMatchedCell, booster.rootCell);
+        }
+
+        List<CellOnBoard>? lstTarget = null, lstMics = null, lstObstacle = null, lstTileSpecial = null;
+        foreach (var cell in lstSpecial)
+        {
+            // A cell collected twice has already been turned: the second time it is passed over.
+            if (cell.isQuestionmark)
+            {
+                cell.ShowMe();
+                cell.ChangeCellType(RandomCellType(cell.boardNumber));
+            }
+            else if (cell.isButterFly)
+            {
+                if (lstTarget == null)
+                {
+                    lstTarget = GetListCellForButterFlyTarget();
+                    lstMics = GetListCellMicsForButterFlyTarget();
+                    lstObstacle = GetListCellObstacleForButterFlyTarget();
+                    lstTileSpecial = GetListCellTileSpecial();
+                }
+                ButterFlyMoveToGoal(cell, lstTarget, lstMics!, lstObstacle!, lstTileSpecial!);
+                cell.HideMe();
+                cell.ChangeCellType(CellType.empty);
+            }
+        }
+    }
+
+    private static bool IsRevealOrLaunchCell(CellOnBoard cell) => cell.isQuestionmark || cell.isButterFly;
+
+    private static void CollectRevealOrLaunchCells(List<CellOnBoard> lstSpecial, List<CellOnBoard> lstCell, CellOnBoard rootCell)
+    {
+        foreach (var cell in lstCell)
+        {
+            if (!cell.IsSameCell(rootCell) && IsRevealOrLaunchCell(cell))
+            {
+                lstSpecial.Add(cell);
+            }
+        }
+    }
+}
