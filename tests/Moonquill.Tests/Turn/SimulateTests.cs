@@ -49,8 +49,10 @@ public sealed class SimulateTests : IDisposable
         Assert.Equal("ready", root.GetProperty("state").GetString());
         Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "ChangeToLevelTaskState");
         var goal = root.GetProperty("goals")[0];
-        Assert.Equal(("type01", "notSet", "notSet", 99),
-            (goal.GetProperty("cellType").GetString(), goal.GetProperty("bgObstacleType").GetString(), goal.GetProperty("tileObstacleType").GetString(), goal.GetProperty("remain").GetInt32()));
+        Assert.Equal(("type01", "notSet", "notSet"),
+            (goal.GetProperty("cellType").GetString(), goal.GetProperty("bgObstacleType").GetString(), goal.GetProperty("tileObstacleType").GetString()));
+        // The line of three blue tiles the first move made has been counted.
+        Assert.InRange(goal.GetProperty("remain").GetInt32(), 0, 96);
         Assert.Equal(3, Types(root).Count);
         Assert.All(Types(root), row => Assert.Equal(3, row.Count));
     }
@@ -76,7 +78,9 @@ public sealed class SimulateTests : IDisposable
 
         Assert.Equal(0, code);
         var root = Json(stdout);
-        Assert.Equal("outOfMove", root.GetProperty("state").GetString());
+        // Without --buy-moves the out-of-moves offer runs out by itself, and the level is lost.
+        Assert.Equal("lose", root.GetProperty("state").GetString());
+        Assert.Equal("lose", root.GetProperty("outcome").GetString());
         Assert.Equal(0, root.GetProperty("remainMoves").GetInt32());
         Assert.DoesNotContain(Types(root).SelectMany(r => r), t => t == (int)CellType.empty);
     }
@@ -104,7 +108,7 @@ public sealed class SimulateTests : IDisposable
         var (code, _, stderr) = Simulate("--level", level, "--move", "1:0,1-1,1", "--move", "1:0,0-0,1");
 
         Assert.Equal(2, code);
-        Assert.Contains("move 1:0,0-0,1 was given while the board is outOfMove, not ready", stderr);
+        Assert.Contains("move 1:0,0-0,1 was given while the board is lose, not ready", stderr);
     }
 
     [Theory]

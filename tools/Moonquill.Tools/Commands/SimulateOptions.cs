@@ -18,6 +18,9 @@ public sealed class SimulateOptions
     public string? dataDir;
     public bool log;
 
+    /// <summary>Buy moves whenever the out-of-moves offer opens and the gold allows; otherwise the offer runs out and the level is lost.</summary>
+    public bool buyMoves;
+
     /// <summary>The number the level is played as.</summary>
     public int playedNumber => levelNumber ?? number ?? defaultFileLevelNumber;
 
@@ -30,8 +33,9 @@ public sealed class SimulateOptions
         for (var i = 0; i < args.Count && error == null; i++)
         {
             var arg = args[i];
-            var value = arg is "--log" || i + 1 >= args.Count ? null : args[i + 1];
-            if (arg != "--log")
+            var isFlag = arg is "--log" or "--buy-moves";
+            var value = isFlag || i + 1 >= args.Count ? null : args[i + 1];
+            if (!isFlag)
             {
                 if (value == null || value.StartsWith("--", StringComparison.Ordinal))
                 {
@@ -74,6 +78,9 @@ public sealed class SimulateOptions
                     break;
                 case "--log":
                     o.log = true;
+                    break;
+                case "--buy-moves":
+                    o.buyMoves = true;
                     break;
                 default:
                     error = "unknown option: " + arg;

@@ -83,7 +83,7 @@ public sealed partial class SimulateRun : IDisposable
             PressAndDrag(bm, move);
             settled = Settle(bm);
         }
-        stdout.Write(SimulateReport.Write(bm, Goals(bm), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
+        stdout.Write(SimulateReport.Write(bm, Goals(bm), Outcome(bm), RecordedStars(bm, number), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
         if (!settled)
         {
             stderr.WriteLine("simulate: the board did not settle; it is " + bm.gameBoardState);
@@ -125,8 +125,11 @@ public sealed partial class SimulateRun : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the board is ready or the level has ended. The popups that stop play
-    /// before the first move (the task, the first level's tutorial) are closed as a player would.
+    /// Runs frames until the board is ready or the level has ended: lost, or won with its bonus
+    /// time played out up to the win popup. The popups that only stand between the player and
+    /// play (the task, the first level's tutorial, the rating offer) are closed as a player would;
+    /// the out-of-moves offer is taken with --buy-moves while the gold allows, and otherwise runs
+    /// out by itself, which loses the level.
     /// </summary>
     private bool Settle(BoardManager bm)
     {
@@ -135,15 +138,49 @@ public sealed partial class SimulateRun : IDisposable
             switch (bm.gameBoardState)
             {
                 case GameBoardState.ready when !bm.HasPopup():
-                case GameBoardState.win or GameBoardState.lose or GameBoardState.outOfMove or GameBoardState.gameOver:
+                case GameBoardState.win when bm.isShowingWinPopup:
+                case GameBoardState.lose or GameBoardState.gameOver:
                     return true;
-                case GameBoardState.levelTask or GameBoardState.showingTutorial:
+                case GameBoardState.levelTask or GameBoardState.showingTutorial or GameBoardState.rate:
                     CloseTopPopup(bm);
+                    break;
+                case GameBoardState.outOfMove when _options.buyMoves:
+                    BuyMovesIfGoldAllows(bm);
                     break;
             }
             Step();
         }
         return false;
+    }
+
+    private static void BuyMovesIfGoldAllows(BoardManager bm)
+    {
+        if (bm.popupOutOfMove is not { isClosing: false } offer || !offer.IsAlive() || UserData.me.gold < bm.gameConfig.shopInfo.priceBuyMove)
+        {
+            return;
+        }
+        offer.gameObject.Find("Box/btnBuyMove")?.GetComponent<Button>()?.onClick.Invoke();
+    }
+
+    /// <summary>How the level stands: won, lost, or still being played.</summary>
+    private static string Outcome(BoardManager bm) => bm.gameBoardState switch
+    {
+        GameBoardState.win => "win",
+        GameBoardState.lose or GameBoardState.gameOver => "lose",
+        _ => "playing",
+    };
+
+    /// <summary>The stars the profile holds for the level after a win (the last bonus wave's); none otherwise.</summary>
+    private static int? RecordedStars(BoardManager bm, int level)
+    {
+        if (bm.gameBoardState != GameBoardState.win)
+        {
+            return null;
+        }
+        var star = 0;
+        var status = NodeStatus.notYetUnlock;
+        UserData.me.GetCurrentMapNodeInfo(level, ref star, ref status);
+        return star;
     }
 
     private static void CloseTopPopup(BoardManager bm)
@@ -159,9 +196,9 @@ public sealed partial class SimulateRun : IDisposable
         }
     }
 
-    /// <summary>Until goal counters exist, what is left of a goal is the level's requirement.</summary>
+    /// <summary>What is left of each goal, as its counter on the board shows it.</summary>
     private static List<(string, string, string, int)> Goals(BoardManager bm) =>
-        bm.levelData.goals.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.require)).ToList();
+        bm.lstLevelGoalOnBoard.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.remainRequire)).ToList();
 
     /// <summary>
     /// Lines that report how fast this machine painted something (and whether a cache of this

@@ -7,4 +7,9 @@ public sealed partial class BoardManager
     public void WitchChangeToClap()
     {
     }
+
+    /// <summary>The bonus-time figure, which stays.</summary>
+    public void WitchChangeToBonusTime()
+    {
+    }
 }
