@@ -21,6 +21,8 @@ public sealed partial class SimulateRun : IDisposable
     private readonly HeadlessPlatform _platform = new(screenWidth, screenHeight);
     private readonly FakeClock _clock = new(clockStart);
     private readonly GameWorld _world;
+    private readonly List<TileMoveToGoal> _tileFlyers = new();
+    private readonly List<WhiteBottleBallMoveToGoal> _ballFlyers = new();
 
     public SimulateRun(SimulateOptions options, string resourceRoot)
     {
@@ -137,7 +139,7 @@ public sealed partial class SimulateRun : IDisposable
         {
             switch (bm.gameBoardState)
             {
-                case GameBoardState.ready when !bm.HasPopup():
+                case GameBoardState.ready when !bm.HasPopup() && !GoalPiecesInFlight():
                 case GameBoardState.win when bm.isShowingWinPopup:
                 case GameBoardState.lose or GameBoardState.gameOver:
                     return true;
@@ -151,6 +153,22 @@ public sealed partial class SimulateRun : IDisposable
             Step();
         }
         return false;
+    }
+
+    /// <summary>
+    /// Goal counters count a piece when it lands, and a landing while the board is ready may win
+    /// the level; a replay waits for them, so no move is pressed into a win about to begin.
+    /// </summary>
+    private bool GoalPiecesInFlight()
+    {
+        _tileFlyers.Clear();
+        _ballFlyers.Clear();
+        foreach (var root in _world.sceneManager.activeScene.GetRootGameObjects())
+        {
+            root.GetComponentsInChildren(_tileFlyers);
+            root.GetComponentsInChildren(_ballFlyers);
+        }
+        return _tileFlyers.Any(f => f.isFlying) || _ballFlyers.Count > 0;
     }
 
     private static void BuyMovesIfGoldAllows(BoardManager bm)
