@@ -57,23 +57,38 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void Each_level_end_reports_its_event_by_the_level_s_name_and_number()
+    public void A_win_reports_the_start_and_every_bonus_wave_s_entry_by_the_level_s_name_and_number()
     {
         using var w = new LevelEndWorld();
-        var bm = w.Open(LevelEndWorld.Level(Rows, 3));
+        w.Open(LevelEndWorld.Level(Rows, 3));
         var completes = w.Count("ChangeToWinState");
         Assert.True(completes >= 2);
-        bm.ChangeToLoseState();
 
         var events = AnalyticsService.me.events;
         Assert.Equal(LevelEventKind.start, events[0].kind);
         Assert.All(events, e => Assert.Equal(("level_51", 51), (e.name, e.index)));
-        // The win is entered once per bonus wave, and each entry reports it.
         Assert.Equal(completes, events.Count(e => e.kind == LevelEventKind.complete));
         Assert.Equal(completes, w.Count("ANALYTICS: level complete"));
-        Assert.Single(events, e => e.kind == LevelEventKind.fail);
-        Assert.Equal(1, w.Count("ANALYTICS: level fail"));
         Assert.Equal(1, w.Count("ANALYTICS: level start 51"));
+        Assert.DoesNotContain(events, e => e.kind is LevelEventKind.fail or LevelEventKind.quit);
+    }
+
+    [Fact]
+    public void A_loss_reports_one_fail_by_the_level_s_name_and_number_and_a_won_level_can_not_be_lost()
+    {
+        using var w = new LevelEndWorld();
+        w.OpenOutOfMoves(12);
+        w.bm.popupOutOfMove!.Close();
+        w.Settle();
+        Assert.Equal(new[] { (LevelEventKind.start, "level_12", 12), (LevelEventKind.fail, "level_12", 12) },
+            AnalyticsService.me.events.Select(e => (e.kind, e.name, e.index)));
+        Assert.Equal(1, w.Count("ANALYTICS: level fail"));
+
+        using var won = new LevelEndWorld();
+        var bm = won.Open(LevelEndWorld.Level(Rows, 3));
+        bm.ChangeToLoseState();
+        Assert.Equal(GameBoardState.win, bm.gameBoardState);
+        Assert.DoesNotContain(AnalyticsService.me.events, e => e.kind == LevelEventKind.fail);
     }
 
     [Fact]

@@ -80,10 +80,13 @@ public sealed partial class BoardManager
         }
     }
 
-    /// <summary>The loss; entered once, whatever reports it (the offer's close, a bomb, a ghost).</summary>
+    /// <summary>
+    /// The loss; entered once, whatever reports it (the offer's close, a bomb, a ghost). A level
+    /// whose bonus time has begun is won and can no longer be lost.
+    /// </summary>
     public void ChangeToLoseState()
     {
-        if (gameBoardState == GameBoardState.lose)
+        if (gameBoardState == GameBoardState.lose || isProcessedBonusTime)
         {
             return;
         }
