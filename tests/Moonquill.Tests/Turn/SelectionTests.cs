@@ -68,7 +68,7 @@ public class SelectionTests
     public void Touching_a_locked_tile_picks_nothing_and_forgets_the_picks(string token)
     {
         using var w = new TurnTestWorld();
-        var bm = w.Open(TurnBoards.Level("c1^ c2^ c3^\nrk rk rk\nc4 " + token + " c2"));
+        var bm = w.Open(TurnBoards.Level("c1^ c2^ c3H^\nrk rk rk\nc4 " + token + " c2"));
         var touch = TurnBoards.CountPlays(w.t.platform, SoundName.gameTouchTile);
 
         w.Press(0, 0);
@@ -147,7 +147,7 @@ public class SelectionTests
     {
         using var w = new TurnTestWorld();
         var bm = w.Open(new BoardNotation()
-            .Board("c1^ c2^\nc2 c3", startAtRow: 5, startAtCol: 0)
+            .Board("c1^ c2H^\nc2 c3", startAtRow: 5, startAtCol: 0)
             .Board("c3^ c1^\nc1 c2", startAtRow: 5, startAtCol: 2)
             .Goal(CellType.type01, 99));
 
