@@ -54,6 +54,10 @@ public static class GameApp
         world.MakeCurrent();
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         GameScenes.Register(world.sceneManager, options.previewLayout);
+        if (options.autoplay)
+        {
+            world.settings.Set(BoardManager.autoPlaySetting, "true");
+        }
         if (options.previewLayout != null)
         {
             world.sceneManager.LoadNow(GameScenes.LayoutPreview);

@@ -13,6 +13,7 @@ public sealed class GameOptions
           --data-dir DIR     where progress is saved (default: $XDG_DATA_HOME/moonquill or ~/.local/share/moonquill)
           --seed N           seed of the game's random draws
           --level N          open level N directly
+          --autoplay         the board plays random possible moves by itself (for testing)
           --preview-layout NAME[:PATH,...]
                              development: show the scene layout NAME over sample cells,
                              with the objects at PATH shown, or hidden after "!"
@@ -27,6 +28,7 @@ public sealed class GameOptions
     public string? dataDir;
     public int? seed;
     public int? level;
+    public bool autoplay;
     public string? previewLayout;
     public int? windowWidth;
     public int? windowHeight;
@@ -80,6 +82,9 @@ public sealed class GameOptions
                     break;
                 case "--level":
                     o.level = PositiveInt(arg, Next(), ref error);
+                    break;
+                case "--autoplay":
+                    o.autoplay = true;
                     break;
                 case "--preview-layout":
                     o.previewLayout = Text(arg, Next(), ref error);

@@ -37,6 +37,8 @@ public sealed partial class SimulateRun : IDisposable
         _world.settings.Set(AudioManager.SynthesizeSetting, "false");
         // A development level override in the user's settings must not replace the replayed level.
         _world.settings.Set(BoardManager.testingLevelSetting, "0");
+        // Nor may the user's settings switch automatic play on or off behind the command line.
+        _world.settings.Set(BoardManager.autoPlaySetting, options.autoPlay ? "true" : "false");
         _world.spriteSource = name => AtlasManager.me.GetSprite(name);
         _world.prefs.DeleteAll();
         GameScenes.Register(_world.sceneManager);
@@ -71,7 +73,8 @@ public sealed partial class SimulateRun : IDisposable
             stderr.WriteLine("simulate: the board did not start on level " + number.ToString(CultureInfo.InvariantCulture));
             return 1;
         }
-        var settled = Settle(bm);
+        // With automatic play the board moves on by itself at every ready, so it settles only when the level ends.
+        var settled = Settle(bm, _options.autoPlay ? SimulateCommand.maxFramesAutoPlay : SimulateCommand.maxFramesToSettle);
         for (var i = 0; settled && i < _options.moves.Count; i++)
         {
             var move = _options.moves[i];
@@ -81,7 +84,7 @@ public sealed partial class SimulateRun : IDisposable
                 return 2;
             }
             PressAndDrag(bm, move);
-            settled = Settle(bm);
+            settled = Settle(bm, SimulateCommand.maxFramesToSettle);
         }
         stdout.Write(SimulateReport.Write(bm, Goals(bm), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
         if (!settled)
@@ -128,9 +131,9 @@ public sealed partial class SimulateRun : IDisposable
     /// Runs frames until the board is ready or the level has ended. The popups that stop play
     /// before the first move (the task, the first level's tutorial) are closed as a player would.
     /// </summary>
-    private bool Settle(BoardManager bm)
+    private bool Settle(BoardManager bm, int maxFrames)
     {
-        for (var frame = 0; frame < SimulateCommand.maxFramesToSettle; frame++)
+        for (var frame = 0; frame < maxFrames; frame++)
         {
             switch (bm.gameBoardState)
             {
