@@ -14,6 +14,9 @@ public sealed class GameOptions
           --seed N           seed of the game's random draws
           --level N          open level N directly
           --autoplay         the board plays random possible moves by itself (for testing)
+          --preview-popup NAME  development: open the start screen, then the named popup with sample data
+                             (levelWin[:stars], levelLose, outOfMove, setting, howToPlay[:page],
+                             fxGetReward, fxGetRewardList, messageBox, adVideo)
           --preview-layout NAME[:PATH,...]
                              development: show the scene layout NAME over sample cells,
                              with the objects at PATH shown, or hidden after "!"
@@ -29,6 +32,7 @@ public sealed class GameOptions
     public int? seed;
     public int? level;
     public bool autoplay;
+    public string? previewPopup;
     public string? previewLayout;
     public int? windowWidth;
     public int? windowHeight;
@@ -85,6 +89,9 @@ public sealed class GameOptions
                     break;
                 case "--autoplay":
                     o.autoplay = true;
+                    break;
+                case "--preview-popup":
+                    o.previewPopup = Text(arg, Next(), ref error);
                     break;
                 case "--preview-layout":
                     o.previewLayout = Text(arg, Next(), ref error);
