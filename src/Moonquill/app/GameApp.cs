@@ -62,5 +62,9 @@ public static class GameApp
         // A level asked for on the command line opens once the start screen's services are up.
         SceneFlowState.Current.directLevel = options.level;
         world.sceneManager.LoadNow(GameScenes.Splash);
+        if (options.previewPopup != null)
+        {
+            PopupPreview.Schedule(options.previewPopup);
+        }
     }
 }

@@ -13,6 +13,9 @@ public sealed class GameOptions
           --data-dir DIR     where progress is saved (default: $XDG_DATA_HOME/moonquill or ~/.local/share/moonquill)
           --seed N           seed of the game's random draws
           --level N          open level N directly
+          --preview-popup NAME  development: open the start screen, then the named popup with sample data
+                             (levelWin[:stars], levelLose, outOfMove, setting, howToPlay[:page],
+                             fxGetReward, fxGetRewardList, messageBox, adVideo)
           --preview-layout NAME[:PATH,...]
                              development: show the scene layout NAME over sample cells,
                              with the objects at PATH shown, or hidden after "!"
@@ -27,6 +30,7 @@ public sealed class GameOptions
     public string? dataDir;
     public int? seed;
     public int? level;
+    public string? previewPopup;
     public string? previewLayout;
     public int? windowWidth;
     public int? windowHeight;
@@ -80,6 +84,9 @@ public sealed class GameOptions
                     break;
                 case "--level":
                     o.level = PositiveInt(arg, Next(), ref error);
+                    break;
+                case "--preview-popup":
+                    o.previewPopup = Text(arg, Next(), ref error);
                     break;
                 case "--preview-layout":
                     o.previewLayout = Text(arg, Next(), ref error);
