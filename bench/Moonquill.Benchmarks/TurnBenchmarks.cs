@@ -13,16 +13,19 @@ public class TurnBenchmarks
     public const int level = 901;
 
     /// <summary>Found by trying seeds: with it the swap below cascades twice.</summary>
-    public const int seed = 3;
+    public const int seed = 15;
 
     /// <summary>Swapping (1,2) with (2,2) lines up three c1 in row 2; what falls in makes the cascades.</summary>
     public const string board = """
         ..^ ..^ ..^ ..^ ..^
         c2  c3  c4  c2  c3
         c3  c1  c2  c1  c4
-        c2  c2  c1  c3  c4
+        c2  c4  c1  c3  c4
         c4  c3  c4  c2  c3
         """;
+
+    /// <summary>The swap's match and its two cascades.</summary>
+    public const int expectedWaves = 3;
 
     private BoardBench _bench = null!;
 
@@ -31,8 +34,15 @@ public class TurnBenchmarks
     {
         _bench = new BoardBench(level, BenchFiles.Level(board, CellType.type01, CellType.type02, CellType.type03, CellType.type04), seed);
         // The atlas, the template cache and the services are made once per run, not per turn.
-        _bench.Open();
-        PlayTurn();
+        for (var i = 0; i < 2; i++)
+        {
+            _bench.Open();
+            var waves = PlayTurn();
+            if (waves != expectedWaves)
+            {
+                throw new InvalidOperationException("the turn made " + waves + " explosion waves, not " + expectedWaves);
+            }
+        }
     }
 
     [IterationSetup]

@@ -3,8 +3,9 @@ using Moonquill.Engine;
 
 namespace Moonquill;
 
-// Stand-in until the level end lands (win with bonus time, loss, out-of-moves offer): delete this
-// file then. It enters the states where the turn machine decides them, and nothing more.
+// Stand-in until the level end lands (BoardManager.LevelEnd.cs: win with bonus time, loss,
+// out-of-moves offer): delete this file then. It enters the states where the turn machine
+// decides them, and nothing more.
 public sealed partial class BoardManager
 {
     /// <summary>The out-of-moves video was watched in this level.</summary>
