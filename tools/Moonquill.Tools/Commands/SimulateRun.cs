@@ -159,9 +159,9 @@ public sealed partial class SimulateRun : IDisposable
         }
     }
 
-    /// <summary>Until goal counters exist, what is left of a goal is the level's requirement.</summary>
+    /// <summary>The goal counters of the board, in the level's goal order, with what is left of each.</summary>
     private static List<(string, string, string, int)> Goals(BoardManager bm) =>
-        bm.levelData.goals.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.require)).ToList();
+        bm.lstLevelGoalOnBoard.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.remainRequire)).ToList();
 
     /// <summary>
     /// Lines that report how fast this machine painted something (and whether a cache of this
