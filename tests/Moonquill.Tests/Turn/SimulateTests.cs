@@ -110,6 +110,14 @@ public sealed class SimulateTests : IDisposable
         Assert.Contains("move 1:0,0-0,1 was given while the board is outOfMove, not ready", stderr);
     }
 
+    [Fact]
+    public void A_level_number_that_is_not_shipped_ends_with_status_2()
+    {
+        var (code, stdout, stderr) = Simulate("--level", "5000");
+        Assert.Equal((2, ""), (code, stdout));
+        Assert.Equal("Can not load level:5000", stderr.Trim());
+    }
+
     [Theory]
     [InlineData("{ broken", "Can not load level:999 => not valid JSON")]
     [InlineData("[]", "Can not load level:999 => not a JSON object")]

@@ -47,7 +47,12 @@ public sealed partial class SimulateRun : IDisposable
         var number = _options.playedNumber;
         var level = new LevelData();
         var text = Resources.LoadText(Defines.levelPath + number.ToString(CultureInfo.InvariantCulture));
-        var problems = text == null ? new List<string> { "no such level" } : level.LoadFromText(text);
+        if (text == null)
+        {
+            stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture));
+            return 2;
+        }
+        var problems = level.LoadFromText(text);
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
