@@ -53,6 +53,6 @@ public static class GameApp
         world.MakeCurrent();
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         GameScenes.Register(world.sceneManager);
-        world.sceneManager.LoadNow(GameScenes.Splash);
+        world.sceneManager.LoadNow(options.previewFx ? GameScenes.FxPreview : GameScenes.Splash);
     }
 }

@@ -13,6 +13,7 @@ public sealed class GameOptions
           --data-dir DIR     where progress is saved (default: $XDG_DATA_HOME/moonquill or ~/.local/share/moonquill)
           --seed N           seed of the game's random draws
           --level N          open level N directly
+          --preview-fx       development: play every board effect in turn, in a loop
           --help             show this text
         """;
 
@@ -22,6 +23,7 @@ public sealed class GameOptions
     public string? dataDir;
     public int? seed;
     public int? level;
+    public bool previewFx;
     public bool help;
 
     /// <summary>Reads the arguments; on a bad one returns null and the reason.</summary>
@@ -68,6 +70,9 @@ public sealed class GameOptions
                     break;
                 case "--level":
                     o.level = PositiveInt(arg, Next(), ref error);
+                    break;
+                case "--preview-fx":
+                    o.previewFx = true;
                     break;
                 case "--help":
                 case "-h":

@@ -7,9 +7,13 @@ public static class GameScenes
 {
     public const string Splash = "Splash";
 
+    /// <summary>Development only: every board effect in turn over a few candies (--preview-fx).</summary>
+    public const string FxPreview = "FxPreview";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Splash, SplashScene.Build);
+        scenes.Register(FxPreview, FxPreviewScene.Build);
     }
 
     /// <summary>The world camera every scene starts with.</summary>
