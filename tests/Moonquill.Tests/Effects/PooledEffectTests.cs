@@ -131,6 +131,19 @@ public class PooledEffectTests
         Assert.True(early > 2f, "the bolt is still on its way after a few frames");
         Assert.True(Vector2.Distance(tip.position, target) < 0.01f);
     }
+
+    [Fact]
+    public void An_effect_for_a_higher_board_is_lifted_as_a_whole_and_offsets_do_not_add_up()
+    {
+        using var w = new EffectsWorld();
+        var fx = Utils.ShowEffectFromPool(Defines.PrefabName.boosterFxHorizal, s_at, 1f)!;
+        var before = Sprites(fx).Select(s => s.sortingOrder).ToList();
+        FxLayering.SetOrderOffset(fx, 1000);
+        FxLayering.SetOrderOffset(fx, 1000);
+        Assert.Equal(before.Select(o => o + 1000), Sprites(fx).Select(s => s.sortingOrder));
+        FxLayering.SetOrderOffset(fx, 0);
+        Assert.Equal(before, Sprites(fx).Select(s => s.sortingOrder));
+    }
 }
 
 internal static class ComponentListExtensions
