@@ -13,8 +13,9 @@ if (!RaylibPlatform.HasDisplay())
     Console.Error.WriteLine("No display found: set DISPLAY or run under xvfb-run");
     return 1;
 }
-GameApp.Prewarm();
-using var platform = new RaylibPlatform(600, 1000, "Moonquill", options.dev);
+var (width, height) = (options.windowWidth ?? 600, options.windowHeight ?? 1000);
+GameApp.Prewarm(width, height);
+using var platform = new RaylibPlatform(width, height, "Moonquill", options.dev);
 using var world = GameApp.CreateWorld(options, platform);
 GameApp.Boot(world, options);
 return DesktopHost.Run(world, platform, options.frames, options.screenshot);

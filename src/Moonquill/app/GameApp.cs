@@ -21,9 +21,10 @@ public static class GameApp
     /// Starts the slow one-off work (painting, sound synthesis) on worker threads; call it first
     /// thing, before the window opens.
     /// </summary>
-    public static void Prewarm()
+    public static void Prewarm(int windowWidth = 600, int windowHeight = 1000)
     {
         BoardAtlasBaker.Prewarm();
+        BoardBackdropCache.Prewarm(windowWidth, windowHeight);
         Backdrops.Prewarm();
         _ = SoundBank.Shared;
     }
@@ -52,7 +53,23 @@ public static class GameApp
     {
         world.MakeCurrent();
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
-        GameScenes.Register(world.sceneManager);
-        world.sceneManager.LoadNow(options.previewFx ? GameScenes.FxPreview : GameScenes.Splash);
+        GameScenes.Register(world.sceneManager, options.previewLayout);
+        if (options.previewLayout != null)
+        {
+            world.sceneManager.LoadNow(GameScenes.LayoutPreview);
+            return;
+        }
+        if (options.previewFx)
+        {
+            world.sceneManager.LoadNow(GameScenes.FxPreview);
+            return;
+        }
+        // A level asked for on the command line opens once the start screen's services are up.
+        SceneFlowState.Current.directLevel = options.level;
+        world.sceneManager.LoadNow(GameScenes.Splash);
+        if (options.previewPopup != null)
+        {
+            PopupPreview.Schedule(options.previewPopup);
+        }
     }
 }

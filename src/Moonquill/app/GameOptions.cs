@@ -13,7 +13,15 @@ public sealed class GameOptions
           --data-dir DIR     where progress is saved (default: $XDG_DATA_HOME/moonquill or ~/.local/share/moonquill)
           --seed N           seed of the game's random draws
           --level N          open level N directly
+          --preview-popup NAME  development: open the start screen, then the named popup with sample data
+                             (levelWin[:stars], levelLose, outOfMove, setting, howToPlay[:page],
+                             fxGetReward, fxGetRewardList, messageBox, adVideo)
+          --preview-layout NAME[:PATH,...]
+                             development: show the scene layout NAME over sample cells,
+                             with the objects at PATH shown, or hidden after "!"
+                             (Board:bigImageText/sweet,!canvasBackground/Witch/witchIdle)
           --preview-fx       development: play every board effect in turn, in a loop
+          --window WxH       window size in pixels (default 600x1000)
           --help             show this text
         """;
 
@@ -23,8 +31,16 @@ public sealed class GameOptions
     public string? dataDir;
     public int? seed;
     public int? level;
+    public string? previewPopup;
+    public string? previewLayout;
     public bool previewFx;
+    public int? windowWidth;
+    public int? windowHeight;
     public bool help;
+
+    public const int MinWindowWidth = 240;
+    public const int MinWindowHeight = 400;
+    public const int MaxWindowSide = 8192;
 
     /// <summary>Reads the arguments; on a bad one returns null and the reason.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -74,6 +90,22 @@ public sealed class GameOptions
                 case "--preview-fx":
                     o.previewFx = true;
                     break;
+                case "--preview-popup":
+                    o.previewPopup = Text(arg, Next(), ref error);
+                    break;
+                case "--preview-layout":
+                    o.previewLayout = Text(arg, Next(), ref error);
+                    break;
+                case "--window":
+                    if (WindowSize(Next()) is { } size)
+                    {
+                        (o.windowWidth, o.windowHeight) = size;
+                    }
+                    else
+                    {
+                        error ??= arg + " needs a size WxH from " + MinWindowWidth + "x" + MinWindowHeight + " to " + MaxWindowSide + "x" + MaxWindowSide;
+                    }
+                    break;
                 case "--help":
                 case "-h":
                     o.help = true;
@@ -98,6 +130,23 @@ public sealed class GameOptions
         }
         error ??= flag + " needs a whole number above 0";
         return null;
+    }
+
+    /// <summary>"600x1000" to its two sides; none when malformed or outside what the window allows.</summary>
+    private static (int w, int h)? WindowSize(string? text)
+    {
+        var parts = text?.Split('x', 'X');
+        if (parts is not { Length: 2 } ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        {
+            return null;
+        }
+        if (w < MinWindowWidth || h < MinWindowHeight || w > MaxWindowSide || h > MaxWindowSide)
+        {
+            return null;
+        }
+        return (w, h);
     }
 
     private static string? Text(string flag, string? text, ref string? error)

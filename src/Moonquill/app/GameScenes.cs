@@ -6,14 +6,27 @@ namespace Moonquill;
 public static class GameScenes
 {
     public const string Splash = "Splash";
+    public const string Board = "Board";
 
     /// <summary>Development only: every board effect in turn over a few candies (--preview-fx).</summary>
     public const string FxPreview = "FxPreview";
 
-    public static void Register(SceneManager scenes)
+    /// <summary>Development only: a scene layout over sample cells, opened by --preview-layout.</summary>
+    public const string LayoutPreview = "LayoutPreview";
+
+    // Layout files may name the game's own components; they must be known before any is read.
+    static GameScenes() => BoardLayoutComponents.Register();
+
+    public static void Register(SceneManager scenes, string? previewLayout = null)
     {
         scenes.Register(Splash, SplashScene.Build);
+        scenes.Register(Board, BoardScene.Build);
+        MetaScenes.Register(scenes);
         scenes.Register(FxPreview, FxPreviewScene.Build);
+        if (previewLayout != null)
+        {
+            scenes.Register(LayoutPreview, scene => LayoutPreviewScene.Build(scene, previewLayout));
+        }
     }
 
     /// <summary>The world camera every scene starts with.</summary>

@@ -12,7 +12,7 @@ public sealed class EffectsWorld : IDisposable
     public EffectsWorld()
     {
         container = new GameObject("fxContainer").transform;
-        FxBoardConfig.tfFxContainer = container;
+        GameConfig.me = new GameConfig { tfFxContainer = container };
         var rm = ResourceManager.me;
         foreach (var (folder, name) in Defines.AllPrefabs)
         {

@@ -92,13 +92,15 @@ public class FlyerTests
     public void A_butterfly_hands_itself_and_its_cells_to_the_board_on_landing()
     {
         using var w = new EffectsWorld();
-        var fromCell = new object();
-        var toCell = new object();
+        var fromCell = Cell(new Vector2(0f, 0f));
+        var toCell = Cell(new Vector2(3f, 2f));
         var butterfly = FlyerPool.Take<ButterFlyMoveToGoal>(Defines.PrefabName.butterFlyMoveToGoal)!;
         ButterFlyMoveToGoal? landed = null;
+        Vector2? landedAt = null;
         var calls = 0;
-        butterfly.StartMoveToGoal(fromCell, new Vector2(0f, 0f), toCell, new Vector2(3f, 2f), CellType.type04, b =>
+        butterfly.StartMoveToGoal(fromCell, toCell, CellType.type04, b =>
         {
+            landedAt = b.transform.position;
             calls++;
             landed = b;
             Assert.Same(fromCell, b.butterFlyCell);
@@ -110,7 +112,17 @@ public class FlyerTests
         w.StepSeconds(1.5f);
         Assert.Equal(1, calls);
         Assert.Same(butterfly, landed);
+        Assert.True(Vector2.Distance(new Vector2(3f, 2f), landedAt!.Value) < 0.2f);
         Assert.False(butterfly.gameObject.activeSelf);
+    }
+
+    private static CellOnBoard Cell(Vector2 at)
+    {
+        var display = new GameObject("cell");
+        display.transform.position = at;
+        var cell = new CellOnBoard();
+        cell.Setup(null, display, new CellData(), 1);
+        return cell;
     }
 
     [Fact]

@@ -1,38 +1,70 @@
+using System.Collections;
 using Moonquill.Engine;
 
 namespace Moonquill;
 
-/// <summary>The start screen: title, loading line, Play; the back key asks before quitting.</summary>
-public sealed class SplashScr : Component
+/// <summary>
+/// The start screen: it brings up the services that live for the whole run, one template after
+/// another with a progress line, plays its music, and leaves for the map behind the overlay when
+/// Play is pressed. The back key asks before quitting; a small control erases all progress.
+/// </summary>
+public sealed partial class SplashScr : Component
 {
     public const string QuitQuestion = "Are you sure want to quit game ?";
+    public const string DeleteQuestion = "Delete all progress? Gold, stars and levels start again from the beginning.";
+    public const string DeleteDone = "All progress was deleted.";
+    public const int TargetFrameRate = 48;
 
-    private TextLabel? txtLoading;
+    public TextLabel? lblLoading;
+    public string nextSceneName = "";
+    public List<string> lstSingletonPrefabName = new();
+    public List<GameObject> lstSingletonPrefabObject = new();
+    public int currentSingletonIdx;
+    public GameObject? goGameSingleton;
+    public bool isShowQuit;
+
     private Button? btnPlay;
-    private Transform? tfPopup;
-    private PopupScr? _quitBox;
+    private Image? imgLoadingFill;
+    private bool _isChainRunning;
+    private bool _isLeaving;
+
+    /// <summary>The start screen has been entered in this run; it stays true once set.</summary>
+    public static bool isEnterSplash
+    {
+        get => SceneFlowState.Current.isEnterSplash;
+        set => SceneFlowState.Current.isEnterSplash = value;
+    }
+
+    /// <summary>The loading chain is still bringing services up.</summary>
+    public bool isLoading => _isChainRunning;
 
     protected override void Awake()
     {
-        txtLoading = gameObject.Find("txtLoading")?.GetComponent<TextLabel>();
+        // The log itself is switched by the host: on in development runs, off otherwise.
+        _ = ResourceManager.me;
+        AppControl.targetFrameRate = TargetFrameRate;
+        isEnterSplash = true;
+
+        lblLoading ??= gameObject.Find("txtLoading")?.GetComponent<TextLabel>();
+        imgLoadingFill = gameObject.Find("loadingBar/fill")?.GetComponent<Image>();
         btnPlay = gameObject.Find("btnPlay")?.GetComponent<Button>();
-        tfPopup = gameObject.Find("canvasPopup")?.transform ?? transform;
-        btnPlay?.onClick.AddListener(OnPlay);
+        btnPlay?.onClick.AddListener(StartGame);
+        gameObject.Find("btnDeleteProgress")?.GetComponent<Button>()?.onClick.AddListener(AskDeleteAllProgress);
     }
 
     protected override void Start()
     {
         AudioManager.me.PlaySplashMusic();
         BobCandies();
-        if (txtLoading != null)
-        {
-            txtLoading.text = "Loading completed!";
-        }
+        currentSingletonIdx = 0;
+        _isChainRunning = true;
+        SetPlayReady(false);
+        LoadNextSingleton();
     }
 
     protected override void Update()
     {
-        if (Input.GetBackKeyDown())
+        if (Input.GetBackKeyDown() && !isShowQuit)
         {
             ShowQuitConfirmation();
         }
@@ -54,18 +86,149 @@ public sealed class SplashScr : Component
         }
     }
 
-    private void OnPlay()
+    private void LoadNextSingleton()
     {
-        AudioManager.me.PlaySound(SoundName.button);
-        MessageBox.CreateMessageBox(tfPopup!, "Info", "The map of levels is on its way. Thank you for playing!", "Ok", null, null);
+        if (currentSingletonIdx >= lstSingletonPrefabName.Count)
+        {
+            OnChainEnded();
+            return;
+        }
+        var index = currentSingletonIdx;
+        var path = lstSingletonPrefabName[index];
+        ResourceManager.LoadCreatePrefabAsync(this, path,
+            percent => ShowProgress(index, percent),
+            OnSingletonLoaded,
+            error =>
+            {
+                _isChainRunning = false;
+                // The services behind it stay missing, but Play still lets the player in.
+                SetPlayReady(true);
+                SetText("Loading... (" + (index + 1) + ") error " + error);
+                Debug.LogError("Start-up stopped at " + path + ": " + error);
+            });
     }
 
-    public void ShowQuitConfirmation()
+    private void ShowProgress(int index, int percent)
     {
-        if (_quitBox.IsAlive() && !_quitBox!.isClosing)
+        SetText("Loading... (" + (index + 1) + ") " + percent + "%");
+        if (imgLoadingFill != null && lstSingletonPrefabName.Count > 0)
+        {
+            imgLoadingFill.fillAmount = (index + percent / 100f) / lstSingletonPrefabName.Count;
+        }
+    }
+
+    private void OnSingletonLoaded(GameObject go)
+    {
+        if (go.name == ServiceTemplateBinder.ChangeScreenPrefab)
+        {
+            go.transform.SetParent(GameManager.me?.canvasChangeScreen, worldPositionStays: false);
+            go.transform.Stretch();
+            var overlay = ServiceTemplateBinder.Bind(go) as ChangeScreenScr ?? go.GetOrAddComponent<ChangeScreenScr>();
+            overlay.InitMe();
+            if (ChangeScreenScr.instance == overlay)
+            {
+                overlay.HideMe();
+            }
+            else if (ChangeScreenScr.instance is { } existingOverlay)
+            {
+                go = existingOverlay.gameObject;
+            }
+        }
+        else if (ExistingService(go.name) is { } existing)
+        {
+            // The start screen was entered again: the run keeps the service it already has.
+            GameObject.Destroy(go);
+            go = existing;
+        }
+        else
+        {
+            go.transform.SetParent(goGameSingleton?.transform, worldPositionStays: false);
+            ServiceTemplateBinder.Bind(go);
+        }
+        currentSingletonIdx += 1;
+        lstSingletonPrefabObject.Add(go);
+        LoadNextSingleton();
+    }
+
+    private GameObject? ExistingService(string objectName)
+    {
+        if (goGameSingleton == null)
+        {
+            return null;
+        }
+        foreach (var child in goGameSingleton.transform.children)
+        {
+            if (child.name == objectName && child.gameObject.IsAlive())
+            {
+                return child.gameObject;
+            }
+        }
+        return null;
+    }
+
+    private void OnChainEnded()
+    {
+        _isChainRunning = false;
+        SetPlayReady(true);
+        var flow = SceneFlowState.Current;
+        if (flow.directLevel is { } level)
+        {
+            flow.directLevel = null;
+            Debug.Log("Open level directly:" + level);
+            BoardManager.selectedLevel = level;
+            BoardManager.lstChoosenBooster = new List<BoosterType>();
+            _isLeaving = true;
+            LeaveFor(MetaScenes.Board);
+        }
+    }
+
+    /// <summary>Bound to Play: waits for the quit question to be answered and for the overlay, then leaves.</summary>
+    public void StartGame()
+    {
+        if (_isLeaving)
         {
             return;
         }
-        _quitBox = MessageBox.CreateMessageBox(tfPopup!, "Info", QuitQuestion, "Ok", null, () => GameWorld.Current.quitRequested = true);
+        _isLeaving = true;
+        StartCoroutine(StartGameSequence());
+    }
+
+    private IEnumerator StartGameSequence()
+    {
+        yield return null;
+        while (isShowQuit || _isChainRunning)
+        {
+            yield return null;
+        }
+        LeaveFor(nextSceneName);
+    }
+
+    private static void LeaveFor(string sceneName)
+    {
+        var overlay = ChangeScreenScr.instance;
+        if (overlay != null)
+        {
+            overlay.ChangeScene(sceneName);
+            return;
+        }
+        // Start-up stopped before the overlay came up; the player still gets into the game.
+        Debug.LogError("No scene-change overlay, loading " + sceneName + " at once");
+        SceneManager.LoadScene(sceneName);
+    }
+
+    private void SetPlayReady(bool ready)
+    {
+        if (btnPlay != null)
+        {
+            btnPlay.interactable = ready;
+        }
+    }
+
+    private void SetText(string text)
+    {
+        if (lblLoading != null)
+        {
+            lblLoading.text = text;
+        }
     }
 }

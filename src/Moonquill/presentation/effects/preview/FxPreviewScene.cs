@@ -18,7 +18,7 @@ public static class FxPreviewScene
         boardRoot.transform.SetParent(root.transform, false);
         var fxContainer = new GameObject("fxContainer");
         fxContainer.transform.SetParent(root.transform, false);
-        FxBoardConfig.tfFxContainer = fxContainer.transform;
+        GameConfig.me = new GameConfig { tfFxContainer = fxContainer.transform };
 
         var scr = root.AddComponent<FxPreviewScr>();
         scr.board = new FxPreviewBoard(boardRoot.transform);

@@ -1,0 +1,51 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>Ice or chains over a tile. ice2 and the two-chain kinds take two hits, the rest one.</summary>
+public sealed class CellTileObstacle : CellObstacle
+{
+    public TileObstacleType obstacleType;
+
+    public void Setup(BoardManager? bm, GameObject? displayObject, int boardNumber, TileObstacleType tileObstacleType)
+    {
+        Setup(bm, displayObject, boardNumber);
+        obstacleType = tileObstacleType;
+        if (displayObject != null)
+        {
+            ShowSprite(GetSpriteName(obstacleType));
+        }
+    }
+
+    public static string GetSpriteName(TileObstacleType type) => "tileObstacle_" + type;
+
+    /// <summary>The type after one hit; an unlisted value stays as it is.</summary>
+    public static TileObstacleType GetTypeAfterHit(TileObstacleType type) => type switch
+    {
+        TileObstacleType.ice2 => TileObstacleType.ice1,
+        TileObstacleType.chainLeftRight => TileObstacleType.chainLeft,
+        TileObstacleType.chainRightLeft => TileObstacleType.chainRight,
+        TileObstacleType.ice1 or TileObstacleType.chainLeft or TileObstacleType.chainRight => TileObstacleType.notSet,
+        _ => type,
+    };
+
+    /// <summary>One hit; returns the type before it. A kind that takes no hits is reported and kept.</summary>
+    public TileObstacleType ExploreMe()
+    {
+        var before = obstacleType;
+        obstacleType = GetTypeAfterHit(before);
+        if (obstacleType == before)
+        {
+            Debug.LogError("Unprocessed:" + before);
+        }
+        if (obstacleType == TileObstacleType.notSet)
+        {
+            RemoveObstacle();
+        }
+        else if (obstacleType != before)
+        {
+            ShowSprite(GetSpriteName(obstacleType));
+        }
+        return before;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Moonquill;
+
+/// <summary>
+/// The colour of every new tile. Cats of an open cat goal drop in one at a time, at least two
+/// turns apart; hearts of an open heart goal drop in now and then while few are on the board.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>Most hearts on the boards before no more drop in.</summary>
+    public const int maxHeartsOnBoard = 4;
+
+    /// <summary>A heart may drop in when a draw from 0 … 999 is divisible by this.</summary>
+    public const int heartChanceDivisor = 3;
+
+    /// <summary>The first turn at which the next cat may drop in; 0 when the level starts.</summary>
+    public int waitTimeAppearCatIfInGoal;
+
+    public CellType RandomCellType(int boardNumber)
+    {
+        var candidates = new List<CellType>();
+        AddSpecialTarget(candidates, CellType.catWhite);
+        AddSpecialTarget(candidates, CellType.catBlack);
+        AddSpecialTarget(candidates, CellType.heart1);
+        return candidates.Count == 0 ? GetBoardUI(boardNumber).RandomCellType() : world.random.Pick(candidates);
+    }
+
+    /// <summary>Offers a collectible of an open goal to the draw when its rules allow one more now.</summary>
+    public void AddSpecialTarget(List<CellType> candidates, CellType t)
+    {
+        var remain = GetRemainRequireSpecialCellType(t);
+        if (remain <= 0)
+        {
+            return;
+        }
+        var onBoard = GetTotalSpecialCellTypeOnBoard(t);
+        if (CellKind.IsCat(t))
+        {
+            if (onBoard > 0 || currentTurn < waitTimeAppearCatIfInGoal)
+            {
+                return;
+            }
+            waitTimeAppearCatIfInGoal = currentTurn + world.random.Range(2, 4);
+            candidates.Add(t);
+            return;
+        }
+        if (t == CellType.heart1)
+        {
+            if (onBoard > maxHeartsOnBoard || 3 * onBoard >= remain || world.random.Range(0, 1000) % heartChanceDivisor != 0)
+            {
+                return;
+            }
+            candidates.Add(t);
+        }
+    }
+
+    /// <summary>How many cells of the type stand on all boards; for heart1 both heart stages count.</summary>
+    public int GetTotalSpecialCellTypeOnBoard(CellType t)
+    {
+        var total = 0;
+        EnumeratorAllCell(cell =>
+        {
+            if (cell.cellType == t || (t == CellType.heart1 && cell.cellType == CellType.heart2))
+            {
+                total++;
+            }
+            return false;
+        });
+        return total;
+    }
+}

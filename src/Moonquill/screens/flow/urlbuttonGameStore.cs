@@ -1,0 +1,22 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+// The control names the scenes bind to, kept as the game has always spelled them.
+#pragma warning disable CS8981
+
+/// <summary>Opens the game's own page in the app store; bound to the button of its own object.</summary>
+public sealed class urlbuttonGameStore : Component
+{
+    public const string SettingKey = "gameStoreUrl";
+
+    protected override bool WantsUpdate => false;
+
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OpenURL);
+
+    public void OpenURL()
+    {
+        AppControl.OpenURL(GameWorld.Current.settings.Get(SettingKey));
+        Debug.Log("is this working?");
+    }
+}

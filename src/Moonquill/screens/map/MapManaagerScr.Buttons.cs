@@ -1,0 +1,85 @@
+using System.Collections;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>The map's buttons, the video for gold and the lucky wheel's countdown.</summary>
+public sealed partial class MapManaagerScr
+{
+    public const string ComingSoon = "Coming soon";
+    public const string NoVideoText = "There is no video right now, please try again later.";
+    public const string FreeSpinReady = "00:00:00";
+
+    private void BindButtons()
+    {
+        var scene = SceneManager.GetActiveScene();
+        Bind(scene.Find("canvasUI/btnSetting"), () => MessageBox.CreateMessageBoxInfo(ComingSoon));
+        Bind(scene.Find("canvasUI/btnTask"), () => MessageBox.CreateMessageBoxInfo(ComingSoon));
+        var wheel = scene.Find("canvasUI/btnTurnTable");
+        Bind(wheel, () => MessageBox.CreateMessageBoxInfo(ComingSoon));
+        txtTurnTableCountdown = wheel?.Find("text")?.GetComponent<TextLabel>();
+        Bind(scene.Find("canvasUI/btnRewardAds"), OnbtnRewardAds___Click);
+    }
+
+    private void Bind(GameObject? go, Action action)
+    {
+        if (go?.GetComponent<Button>() is not { } button)
+        {
+            return;
+        }
+        button.onClick.AddListener(() =>
+        {
+            // A press that lands while a popup or a scene change is up does nothing.
+            if (HasPopup() || ChangeScreenScr.IsChangingScene)
+            {
+                return;
+            }
+            AudioManager.me.PlaySound(SoundName.button);
+            action();
+        });
+    }
+
+    public void OnbtnRewardAds___Click()
+    {
+        Debug.Log("====> OnbtnRewardAds___Click");
+        if (MySdkManager.me.myAdmob?.ShowVideoAds(OnRewardAdsComplete) != true)
+        {
+            MessageBox.CreateMessageBoxInfo(NoVideoText);
+        }
+    }
+
+    /// <summary>The video's reward: gold, and the counter shows it at once.</summary>
+    public void OnRewardAdsComplete()
+    {
+        Debug.Log("===> OnbtnRewardAds___Click Complete");
+        UserData.me.AddGold(gameConfig.shopInfo.bonusGoldWatchVideo);
+        updateCoinText();
+    }
+
+    /// <summary>Once a second while the map lives: the time until the next free spin.</summary>
+    private IEnumerator TurnTableCountdown()
+    {
+        while (true)
+        {
+            if (txtTurnTableCountdown != null)
+            {
+                txtTurnTableCountdown.text = TurnTableCountdownText(UserData.me.lastTimeViewAdsFreeSpin, world.clock.Now);
+            }
+            yield return new WaitForSeconds(1f);
+        }
+    }
+
+    public static string TurnTableCountdownText(DateTime lastTimeViewAdsFreeSpin, DateTime now)
+    {
+        var remaining = (int)Math.Clamp((lastTimeViewAdsFreeSpin.AddDays(1) - now).TotalSeconds, int.MinValue, int.MaxValue);
+        return remaining <= 0 ? FreeSpinReady : Utils.SecondToStringHMS(remaining);
+    }
+
+    /// <summary>
+    /// The daily bonus opens by itself when it is due. Its check and popup come with the daily
+    /// bonus itself; until they exist there is nothing to open, and the map goes on.
+    /// </summary>
+    private static void OpenDailyBonusWhenDue()
+    {
+    }
+}

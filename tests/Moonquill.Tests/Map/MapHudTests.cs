@@ -1,0 +1,84 @@
+using Moonquill.Engine;
+
+namespace Moonquill.Tests.Map;
+
+public class MapHudTests
+{
+    private static string InfoText(MapManaagerScr map) =>
+        map.canvasPopup!.transform.children.Select(c => c.gameObject.Find("Box/content/Text")?.GetComponent<TextLabel>()?.text).OfType<string>().Last();
+
+    [Theory]
+    [InlineData(-2 * 86400, "00:00:00")]
+    [InlineData(-86400, "00:00:00")]
+    [InlineData(3661, "25:01:01")]
+    [InlineData(-86400 + 3725, "01:02:05")]
+    public void The_wheel_countdown_reads_the_time_to_the_next_free_spin(int lastSpinSecondsFromNow, string expected)
+    {
+        var now = new DateTime(2026, 3, 14, 9, 0, 0);
+        Assert.Equal(expected, MapManaagerScr.TurnTableCountdownText(now.AddSeconds(lastSpinSecondsFromNow), now));
+    }
+
+    [Fact]
+    public void The_wheel_label_counts_down_once_a_second_on_the_map()
+    {
+        using var f = new FlowFixture();
+        var map = f.OpenMap(5);
+        Assert.Equal("00:00:00", map.txtTurnTableCountdown!.text);
+        UserData.me.lastTimeViewAdsFreeSpin = f.t.clock.Now.AddSeconds(3661);
+        f.world.StepSeconds(1.05f);
+        Assert.Equal("25:01:01", map.txtTurnTableCountdown.text);
+        f.t.clock.Advance(TimeSpan.FromSeconds(1));
+        f.world.StepSeconds(1f);
+        Assert.Equal("25:01:00", map.txtTurnTableCountdown.text);
+    }
+
+    [Fact]
+    public void The_counters_follow_the_store_and_the_lives_every_frame()
+    {
+        using var f = new FlowFixture();
+        var map = f.OpenMap(5);
+        Assert.Equal("100", map.txtGold!.text);
+        Assert.Equal("5", map.starCounter!.text);
+        f.prefs.SetInt("___gold", 1234567);
+        UserData.me.DecreaseStars();
+        f.t.Step();
+        Assert.Equal("1.234.567", map.txtGold.text);
+        Assert.Equal("4", map.starCounter.text);
+    }
+
+    [Theory]
+    [InlineData("canvasUI/btnSetting", MapManaagerScr.ComingSoon)]
+    [InlineData("canvasUI/btnTask", MapManaagerScr.ComingSoon)]
+    [InlineData("canvasUI/btnTurnTable", MapManaagerScr.ComingSoon)]
+    [InlineData("canvasUI/btnRewardAds", MapManaagerScr.NoVideoText)]
+    public void The_buttons_whose_screens_come_later_say_so(string button, string message)
+    {
+        using var f = new FlowFixture();
+        var map = f.OpenMap(5);
+        f.g.Tap(SceneManager.GetActiveScene().Find(button)!);
+        Assert.True(map.HasPopup());
+        Assert.Equal(message, InfoText(map));
+        Assert.Equal(100, UserData.me.gold);
+    }
+
+    [Fact]
+    public void A_watched_video_pays_its_gold_to_the_counter()
+    {
+        using var f = new FlowFixture();
+        var map = f.OpenMap(5);
+        map.OnRewardAdsComplete();
+        Assert.Equal(125, UserData.me.gold);
+        Assert.Equal("125", map.txtGold!.text);
+        Assert.Contains("===> OnbtnRewardAds___Click Complete", f.log.Lines);
+    }
+
+    [Fact]
+    public void The_popup_layer_counts_its_own_two_children_as_empty()
+    {
+        using var f = new FlowFixture();
+        var map = f.OpenMap(5);
+        Assert.Equal(MapManaagerScr.FixedPopupLayerChildren, map.canvasPopup!.transform.childCount);
+        Assert.False(map.HasPopup());
+        Assert.Same(map.canvasPopup.transform, GameConfig.me!.tfPopup);
+    }
+}
