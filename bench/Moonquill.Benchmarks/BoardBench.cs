@@ -47,6 +47,37 @@ public sealed class BoardBench : IDisposable
         world.Step(step);
     }
 
+    public void Release()
+    {
+        platform.nextInput.pointerHeld = false;
+        world.Step(step);
+    }
+
+    /// <summary>Switches off the camera and every canvas of the scene: frames then build no draw list.</summary>
+    public void StopDrawing()
+    {
+        if (Camera.main is { } camera)
+        {
+            camera.enabled = false;
+        }
+        foreach (var root in world.sceneManager.activeScene.GetRootGameObjects())
+        {
+            StopCanvases(root.transform);
+        }
+    }
+
+    private static void StopCanvases(Transform t)
+    {
+        if (t.gameObject.GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.enabled = false;
+        }
+        foreach (var child in t.children)
+        {
+            StopCanvases(child);
+        }
+    }
+
     /// <summary>Steps until the board is ready again; returns the explosion waves seen on the way.</summary>
     public int RunUntilReady()
     {

@@ -5,7 +5,10 @@ namespace Moonquill.Benchmarks;
 /// <summary>
 /// One player turn, headless, as the replay plays it: a press, a drag, and every frame at 1/48 s
 /// until the board is ready again. The seed and the board are chosen so that the swap's match is
-/// followed by exactly two cascades (<see cref="PlayTurn"/> returns the waves, three).
+/// followed by exactly two cascades (<see cref="PlayTurn"/> returns the waves, three). With
+/// <see cref="draw"/> off the camera and the canvases are switched off once the drag is made, so
+/// only the game's own work is measured: the headless platform throws the draw list away, but
+/// the engine builds it every frame.
 /// </summary>
 [MemoryDiagnoser]
 public class TurnBenchmarks
@@ -28,6 +31,9 @@ public class TurnBenchmarks
     public const int expectedWaves = 3;
 
     private BoardBench _bench = null!;
+
+    [Params(true, false)]
+    public bool draw = true;
 
     [GlobalSetup]
     public void Setup()
@@ -53,7 +59,11 @@ public class TurnBenchmarks
     {
         _bench.Pointer(1, 2, held: true);
         _bench.Pointer(2, 2, held: true);
-        _bench.Pointer(2, 2, held: false);
+        if (!draw)
+        {
+            _bench.StopDrawing();
+        }
+        _bench.Release();
         return _bench.RunUntilReady();
     }
 

@@ -21,6 +21,7 @@ public sealed class GameOptions
                              development: show the scene layout NAME over sample cells,
                              with the objects at PATH shown, or hidden after "!"
                              (Board:bigImageText/sweet,!canvasBackground/Witch/witchIdle)
+          --preview-fx       development: play every board effect in turn, in a loop
           --window WxH       window size in pixels (default 600x1000)
           --help             show this text
         """;
@@ -34,6 +35,7 @@ public sealed class GameOptions
     public bool autoplay;
     public string? previewPopup;
     public string? previewLayout;
+    public bool previewFx;
     public int? windowWidth;
     public int? windowHeight;
     public bool help;
@@ -89,6 +91,9 @@ public sealed class GameOptions
                     break;
                 case "--autoplay":
                     o.autoplay = true;
+                    break;
+                case "--preview-fx":
+                    o.previewFx = true;
                     break;
                 case "--preview-popup":
                     o.previewPopup = Text(arg, Next(), ref error);

@@ -122,6 +122,39 @@ public class SelectionTests
         Assert.Equal(BoosterType.notSet, bm.Cell(1, 1).cellData.boosterType);
     }
 
+    [Theory]
+    [InlineData("c3R", "c1", true)]
+    [InlineData("c3R", "q2", true)]
+    [InlineData("c3R", "c1V", false)]
+    [InlineData("c3R", "c1R", false)]
+    [InlineData("c3R", "kb", false)]
+    [InlineData("c3V", "c1", true)]
+    [InlineData("c3", "c1", false)]
+    public void A_booster_swap_is_always_a_move_except_a_rubik_with_nothing_to_take_its_colour_from(string moved, string partner, bool accepted)
+    {
+        using var w = new TurnTestWorld();
+        var bm = w.Open(TurnBoards.Level("c1^ c2^ c3^\nc2 " + moved + " " + partner + "\nc3 c1 c2"));
+        var partnerType = bm.Cell(1, 2).cellType;
+        var noSwap = TurnBoards.CountPlays(w.t.platform, SoundName.noSwap);
+
+        w.Swipe((1, 1), (1, 2));
+        while (bm.gameBoardState == GameBoardState.swappingTile)
+        {
+            w.Step();
+        }
+
+        Assert.Equal(accepted ? GameBoardState.exploringCell : GameBoardState.unSwappingTile, bm.gameBoardState);
+        Assert.Equal(accepted ? 19 : 20, bm.levelData.remainMoves);
+        Assert.Equal(accepted ? 0 : 1, noSwap());
+        if (accepted && moved.EndsWith('R'))
+        {
+            // The rubik took its partner's type where it landed.
+            Assert.Equal(partnerType, bm.Cell(1, 2).cellType);
+        }
+        w.Settle();
+        Assert.Equal(GameBoardState.ready, bm.gameBoardState);
+    }
+
     [Fact]
     public void While_a_popup_covers_the_board_the_pointer_is_ignored()
     {

@@ -49,7 +49,12 @@ public sealed partial class SimulateRun : IDisposable
         var number = _options.playedNumber;
         var level = new LevelData();
         var text = Resources.LoadText(Defines.levelPath + number.ToString(CultureInfo.InvariantCulture));
-        var problems = text == null ? new List<string> { "no such level" } : level.LoadFromText(text);
+        if (text == null)
+        {
+            stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture));
+            return 2;
+        }
+        var problems = level.LoadFromText(text);
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -162,9 +167,9 @@ public sealed partial class SimulateRun : IDisposable
         }
     }
 
-    /// <summary>Until goal counters exist, what is left of a goal is the level's requirement.</summary>
+    /// <summary>The goal counters of the board, in the level's goal order, with what is left of each.</summary>
     private static List<(string, string, string, int)> Goals(BoardManager bm) =>
-        bm.levelData.goals.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.require)).ToList();
+        bm.lstLevelGoalOnBoard.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.remainRequire)).ToList();
 
     /// <summary>
     /// Lines that report how fast this machine painted something (and whether a cache of this
