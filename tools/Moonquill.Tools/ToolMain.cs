@@ -15,6 +15,7 @@ public static class ToolMain
         ["bake-voices"] = ("speak the praise words into resources/Sounds (espeak-ng, sox)", BakeVoicesCommand.Run),
         ["sound-preview"] = ("write every sound and music clip as wave files: OUT_DIR", SoundPreviewCommand.Run),
         ["levels"] = ("check, wrap or unwrap level files", LevelsCommand.Run),
+        ["simulate"] = ("--level N|FILE [--seed S] [--move B:R,C-R,C]... [--data-dir DIR] [--log] [--number N]: replay a level headless, print JSON", SimulateCommand.Run),
         ["atlas-sheet"] = ("OUT.png [--colours OUT2.png] [--size PX]: contact sheet of the board atlas", AtlasSheetCommand.Run),
     };
 

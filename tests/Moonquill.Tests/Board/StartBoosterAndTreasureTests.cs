@@ -114,6 +114,9 @@ public class StartBoosterAndTreasureTests
         Assert.Equal(kind.ToString(), icons.GetChild(shown[0]).name);
         Assert.All(kinds, k => Assert.Equal(before[k] + (k == kind ? 1 : 0), Owned(k)));
 
+        // The level's task popup lies over the treasure screen; it is read first.
+        bm.popupLevelTask!.Close();
+        t.world.StepSeconds(PopupScr.CloseDelaySeconds + 0.1f);
         t.Tap(screen.Find(BoardManager.level10RewardClaimPath)!);
         Assert.False(screen.activeSelf);
 

@@ -1,0 +1,59 @@
+using System.Text.Json.Nodes;
+
+namespace Moonquill.Benchmarks;
+
+/// <summary>The benchmarks' private copies of the resources and the levels they play.</summary>
+public static class BenchFiles
+{
+    public static void CopyDirectory(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+        foreach (var dir in Directory.GetDirectories(from))
+        {
+            CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
+        }
+    }
+
+    /// <summary>
+    /// A one-board level from rows of cell codes (top row first): cN a colour, "..^" a random tile
+    /// on a spawn position. A goal that is never met keeps the level going.
+    /// </summary>
+    public static string Level(string rows, params CellType[] colours)
+    {
+        var lines = rows.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var cells = new JsonArray();
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var row = new JsonArray();
+            var tokens = lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var c = 0; c < tokens.Length; c++)
+            {
+                var token = tokens[c];
+                var cell = new JsonObject { ["c"] = c, ["t"] = token.StartsWith('c') ? token[1] - '0' : 0 };
+                if (token.EndsWith('^'))
+                {
+                    cell["spos"] = 1;
+                }
+                row.Add(cell);
+            }
+            cells.Add(new JsonObject { ["r"] = lines.Length - 1 - i, ["cs"] = row });
+        }
+        var board = new JsonObject
+        {
+            ["startAtRow"] = 0, ["startAtCol"] = 0,
+            ["avalibleType"] = new JsonArray(colours.Select(t => (JsonNode)(int)t).ToArray()),
+            ["cells"] = cells,
+        };
+        return new JsonObject
+        {
+            ["move"] = 30, ["score1Star"] = 1000, ["score2Star"] = 2000, ["score3Star"] = 3000,
+            ["magicChargeNeed"] = 15, ["magicChargePointPerTile"] = 1,
+            ["goal"] = new JsonArray(new JsonObject { ["t"] = 1, ["require"] = 999 }),
+            ["teleport"] = new JsonArray(), ["boards"] = new JsonArray(board),
+        }.ToJsonString();
+    }
+}

@@ -1,0 +1,52 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Moonquill.Benchmarks;
+
+/// <summary>
+/// One player turn, headless, as the replay plays it: a press, a drag, and every frame at 1/48 s
+/// until the board is ready again. The seed and the board are chosen so that the swap's match is
+/// followed by exactly two cascades (<see cref="PlayTurn"/> returns the waves, three).
+/// </summary>
+[MemoryDiagnoser]
+public class TurnBenchmarks
+{
+    public const int level = 901;
+
+    /// <summary>Found by trying seeds: with it the swap below cascades twice.</summary>
+    public const int seed = 3;
+
+    /// <summary>Swapping (1,2) with (2,2) lines up three c1 in row 2; what falls in makes the cascades.</summary>
+    public const string board = """
+        ..^ ..^ ..^ ..^ ..^
+        c2  c3  c4  c2  c3
+        c3  c1  c2  c1  c4
+        c2  c2  c1  c3  c4
+        c4  c3  c4  c2  c3
+        """;
+
+    private BoardBench _bench = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _bench = new BoardBench(level, BenchFiles.Level(board, CellType.type01, CellType.type02, CellType.type03, CellType.type04), seed);
+        // The atlas, the template cache and the services are made once per run, not per turn.
+        _bench.Open();
+        PlayTurn();
+    }
+
+    [IterationSetup]
+    public void OpenBoard() => _bench.Open();
+
+    [Benchmark]
+    public int PlayTurn()
+    {
+        _bench.Pointer(1, 2, held: true);
+        _bench.Pointer(2, 2, held: true);
+        _bench.Pointer(2, 2, held: false);
+        return _bench.RunUntilReady();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _bench.Dispose();
+}

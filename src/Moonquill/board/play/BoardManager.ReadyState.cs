@@ -1,0 +1,37 @@
+namespace Moonquill;
+
+/// <summary>
+/// Entering ready. Win and out of moves are decided only here, so a turn that spends the last
+/// move still settles completely, and its cascades may still meet the goals.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>The turn counter starts again from 0 rather than run past this.</summary>
+    public const int maxCurrentTurn = 2147483636;
+
+    public void ChangeToReadyState()
+    {
+        hasCheckSpread = false;
+        hasCheckGhost = false;
+        stopCheckSpread = false;
+        isUserSwapCell = false;
+        hasCheckCompleteTray = false;
+        hasCheckBombCountDown = false;
+        if (IsReachGoal())
+        {
+            ChangeToWinState();
+            return;
+        }
+        if (levelData.remainMoves <= 0)
+        {
+            ChangeToOutOfMoveState();
+            return;
+        }
+        UpdateButtonFreeCoin();
+        roundCombo = 0;
+        gameBoardState = GameBoardState.ready;
+        CheckAutoPlay();
+        currentTurn = currentTurn >= maxCurrentTurn ? 0 : currentTurn + 1;
+        ResetHint();
+    }
+}

@@ -1,0 +1,145 @@
+namespace Moonquill;
+
+/// <summary>
+/// The end of every turn. Once the board's motion has stopped, the post-turn checks run in a
+/// fixed order; a check that starts an effect returns, and the effect calls the sequence again
+/// when it has settled, so each pass resumes with the checks not yet done in this turn.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>This turn was the player's own (an accepted swap, a double-tapped booster) or set off a half bomb.</summary>
+    public bool isUserSwapCell;
+
+    public bool hasCheckCompleteTray;
+    public bool hasCheckBombCountDown;
+    public bool hasCheckSpread;
+    public bool hasCheckGhost;
+
+    /// <summary>The tutorial check has run in this level.</summary>
+    public bool isDoneTutorial;
+
+    public void CheckAndChangeToReadyState()
+    {
+        UpdateCellPosToCorrectPos();
+        if (CheckCatAtBottom())
+        {
+            return;
+        }
+        if (ExploreAllBombHalf())
+        {
+            return;
+        }
+        // Bonus time after a win only cascades its boosters: nothing on the board may act by itself.
+        if (!isProcessedBonusTime)
+        {
+            if (!hasCheckCompleteTray)
+            {
+                CheckCompleteTray();
+                return;
+            }
+            if (isUserSwapCell)
+            {
+                if (!hasCheckBombCountDown)
+                {
+                    CheckBombCountDown();
+                    return;
+                }
+                if (!hasCheckSpread)
+                {
+                    CheckSpread();
+                    return;
+                }
+                if (!hasCheckGhost)
+                {
+                    CheckGhost();
+                    return;
+                }
+            }
+            if (lstMachineWillMakeCandy.Count > 0)
+            {
+                CheckCompleteMachine();
+                return;
+            }
+            if (totalMagicChargeWaitForProcess > 0)
+            {
+                ChangeToExecuteMagicChargeState();
+                return;
+            }
+            if (CheckTutorial())
+            {
+                return;
+            }
+        }
+        ChangeToReadyState();
+    }
+
+    /// <summary>Resting tiles sit exactly on their grid points, whatever their last motion left over.</summary>
+    public void UpdateCellPosToCorrectPos()
+    {
+        for (var b = 0; b < lstBoardUI.Count; b++)
+        {
+            var boardUI = lstBoardUI[b];
+            for (var r = 0; r < boardUI.maxRow; r++)
+            {
+                for (var c = 0; c < boardUI.maxCol; c++)
+                {
+                    var cell = Utils.SafeGetCellFallDown(boardUI, r, c);
+                    if (cell?.customTransform != null)
+                    {
+                        cell.customTransform.position = GetCellPos(boardUI.boardData, r, c);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Collects every cat standing on a collect point; true when any was, and the board falls again.</summary>
+    public bool CheckCatAtBottom()
+    {
+        var collected = false;
+        EnumeratorCellBottomToTop(cell =>
+        {
+            if (CellKind.IsCat(cell.cellType) && cell.cellData.catCollectPoint)
+            {
+                Score_ExploreCell(cell);
+                ProcessGoalWhenExploreCell(cell);
+                cell.TakeCat();
+                collected = true;
+            }
+            return false;
+        }, includeNoUseTile: false);
+        if (!collected)
+        {
+            return false;
+        }
+        FallDownCellAfterExplore();
+        return true;
+    }
+
+    /// <summary>The tutorial can only open at the first settling of level 1.</summary>
+    public bool CheckTutorial()
+    {
+        if (isDoneTutorial)
+        {
+            return false;
+        }
+        isDoneTutorial = true;
+        if (selectedLevel != 1)
+        {
+            return false;
+        }
+        ShowTutorial();
+        return true;
+    }
+
+    /// <summary>When every goal is met, the win starts.</summary>
+    public bool CheckReachGoal()
+    {
+        if (!IsReachGoal())
+        {
+            return false;
+        }
+        ChangeToWinState();
+        return true;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Moonquill.Tools;
+
+/// <summary>The arguments of <c>simulate</c>.</summary>
+public sealed class SimulateOptions
+{
+    /// <summary>A level file is played under this number unless --number says otherwise.</summary>
+    public const int defaultFileLevelNumber = 999;
+
+    public const int defaultSeed = 1;
+
+    public int? levelNumber;
+    public string? levelFile;
+    public int? number;
+    public int seed = defaultSeed;
+    public readonly List<SimulateMove> moves = new();
+    public string? dataDir;
+    public bool log;
+
+    /// <summary>The number the level is played as.</summary>
+    public int playedNumber => levelNumber ?? number ?? defaultFileLevelNumber;
+
+    /// <summary>Reads the arguments; on a bad one returns null and the reason.</summary>
+    public static SimulateOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new SimulateOptions();
+        error = null;
+        string? level = null;
+        for (var i = 0; i < args.Count && error == null; i++)
+        {
+            var arg = args[i];
+            var value = arg is "--log" || i + 1 >= args.Count ? null : args[i + 1];
+            if (arg != "--log")
+            {
+                if (value == null || value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = arg + " needs a value";
+                    break;
+                }
+                i++;
+            }
+            switch (arg)
+            {
+                case "--level":
+                    level = value;
+                    break;
+                case "--seed":
+                    if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        o.seed = seed;
+                    }
+                    else
+                    {
+                        error = "--seed needs a whole number";
+                    }
+                    break;
+                case "--move":
+                    if (SimulateMove.Parse(value!) is { } move)
+                    {
+                        o.moves.Add(move);
+                    }
+                    else
+                    {
+                        error = "bad move " + value + ": write it as BOARD:ROW,COL-ROW,COL";
+                    }
+                    break;
+                case "--data-dir":
+                    o.dataDir = value;
+                    break;
+                case "--number":
+                    o.number = PositiveInt(value, out var n) ? n : null;
+                    error = o.number == null ? "--number needs a whole number above 0" : null;
+                    break;
+                case "--log":
+                    o.log = true;
+                    break;
+                default:
+                    error = "unknown option: " + arg;
+                    break;
+            }
+        }
+        if (error != null)
+        {
+            return null;
+        }
+        if (level == null)
+        {
+            error = "--level is required";
+            return null;
+        }
+        if (PositiveInt(level, out var number))
+        {
+            o.levelNumber = number;
+            if (o.number != null)
+            {
+                error = "--number is only for a level file";
+                return null;
+            }
+        }
+        else
+        {
+            o.levelFile = level;
+        }
+        return o;
+    }
+
+    private static bool PositiveInt(string? text, out int n) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
+}

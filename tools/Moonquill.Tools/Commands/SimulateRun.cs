@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Moonquill.Engine;
+
+namespace Moonquill.Tools;
+
+/// <summary>
+/// One replay: a headless world on a fresh profile, the board scene on the chosen level, the
+/// task popup closed and the opening settled, then each move pressed and dragged like a player.
+/// </summary>
+public sealed partial class SimulateRun : IDisposable
+{
+    /// <summary>The wall clock of a replay starts here and follows game time, so double taps are timed as played.</summary>
+    public static readonly DateTime clockStart = new(2026, 1, 1, 12, 0, 0);
+
+    public const int screenWidth = 600;
+    public const int screenHeight = 1000;
+
+    private readonly SimulateOptions _options;
+    private readonly MemoryLogSink _log = new();
+    private readonly HeadlessPlatform _platform = new(screenWidth, screenHeight);
+    private readonly FakeClock _clock = new(clockStart);
+    private readonly GameWorld _world;
+
+    public SimulateRun(SimulateOptions options, string resourceRoot)
+    {
+        _options = options;
+        _world = new GameWorld(new WorldOptions
+        {
+            platform = _platform,
+            clock = _clock,
+            seed = options.seed,
+            resourceRoot = resourceRoot,
+            dataDir = options.dataDir,
+            logSinks = { (_log, true) },
+        });
+        _world.settings.Set(AudioManager.SynthesizeSetting, "false");
+        // A development level override in the user's settings must not replace the replayed level.
+        _world.settings.Set(BoardManager.testingLevelSetting, "0");
+        _world.spriteSource = name => AtlasManager.me.GetSprite(name);
+        _world.prefs.DeleteAll();
+        GameScenes.Register(_world.sceneManager);
+    }
+
+    public int Play(TextWriter stdout, TextWriter stderr)
+    {
+        var number = _options.playedNumber;
+        var level = new LevelData();
+        var text = Resources.LoadText(Defines.levelPath + number.ToString(CultureInfo.InvariantCulture));
+        var problems = text == null ? new List<string> { "no such level" } : level.LoadFromText(text);
+        if (problems.Count > 0)
+        {
+            foreach (var problem in problems)
+            {
+                stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture) + " => " + problem);
+            }
+            return 2;
+        }
+        foreach (var move in _options.moves)
+        {
+            if (move.Check(level) is { } why)
+            {
+                stderr.WriteLine("simulate: bad move " + move.text + ": " + why);
+                return 2;
+            }
+        }
+
+        var bm = OpenBoard(number);
+        if (bm == null)
+        {
+            stderr.WriteLine("simulate: the board did not start on level " + number.ToString(CultureInfo.InvariantCulture));
+            return 1;
+        }
+        var settled = Settle(bm);
+        for (var i = 0; settled && i < _options.moves.Count; i++)
+        {
+            var move = _options.moves[i];
+            if (bm.gameBoardState != GameBoardState.ready)
+            {
+                stderr.WriteLine("simulate: move " + move.text + " was given while the board is " + bm.gameBoardState + ", not ready");
+                return 2;
+            }
+            PressAndDrag(bm, move);
+            settled = Settle(bm);
+        }
+        stdout.Write(SimulateReport.Write(bm, Goals(bm), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
+        if (!settled)
+        {
+            stderr.WriteLine("simulate: the board did not settle; it is " + bm.gameBoardState);
+            return 1;
+        }
+        return 0;
+    }
+
+    private BoardManager? OpenBoard(int number)
+    {
+        SplashScr.isEnterSplash = true;
+        BoardManager.selectedLevel = number;
+        BoardManager.lstChoosenBooster = new List<BoosterType>();
+        _world.sceneManager.LoadNow(GameScenes.Board);
+        Step();
+        var bm = _world.sceneManager.activeScene.Find(nameof(BoardManager))?.GetComponent<BoardManager>();
+        if (bm is not { enabled: true })
+        {
+            return null;
+        }
+        // A tenth level's treasure is claimed at once, as a player does before reading the task.
+        bm.CloseLevel10Reward();
+        return bm;
+    }
+
+    /// <summary>A press on the first cell, a drag onto the second, a release; a frame each.</summary>
+    private void PressAndDrag(BoardManager bm, SimulateMove move)
+    {
+        var camera = Camera.main!;
+        var from = bm.GetCellPos(move.board, move.row1, move.col1);
+        var to = bm.GetCellPos(move.board, move.row2, move.col2);
+        _platform.nextInput.pointer = SimulateCommand.WorldToPointer(camera, from, screenHeight);
+        _platform.nextInput.pointerHeld = true;
+        Step();
+        _platform.nextInput.pointer = SimulateCommand.WorldToPointer(camera, to, screenHeight);
+        Step();
+        _platform.nextInput.pointerHeld = false;
+        Step();
+    }
+
+    /// <summary>
+    /// Runs frames until the board is ready or the level has ended. The popups that stop play
+    /// before the first move (the task, the first level's tutorial) are closed as a player would.
+    /// </summary>
+    private bool Settle(BoardManager bm)
+    {
+        for (var frame = 0; frame < SimulateCommand.maxFramesToSettle; frame++)
+        {
+            switch (bm.gameBoardState)
+            {
+                case GameBoardState.ready when !bm.HasPopup():
+                case GameBoardState.win or GameBoardState.lose or GameBoardState.outOfMove or GameBoardState.gameOver:
+                    return true;
+                case GameBoardState.levelTask or GameBoardState.showingTutorial:
+                    CloseTopPopup(bm);
+                    break;
+            }
+            Step();
+        }
+        return false;
+    }
+
+    private static void CloseTopPopup(BoardManager bm)
+    {
+        var layer = bm.canvasPopup;
+        if (layer == null || layer.childCount == 0)
+        {
+            return;
+        }
+        if (layer.GetChild(layer.childCount - 1).gameObject.GetComponent<PopupScr>() is { isClosing: false } popup)
+        {
+            popup.Close();
+        }
+    }
+
+    /// <summary>Until goal counters exist, what is left of a goal is the level's requirement.</summary>
+    private static List<(string, string, string, int)> Goals(BoardManager bm) =>
+        bm.levelData.goals.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.require)).ToList();
+
+    /// <summary>
+    /// Lines that report how fast this machine painted something (and whether a cache of this
+    /// process already held it) differ from run to run; they say nothing about the play, and a
+    /// replay must print the same bytes every time, so they are left out.
+    /// </summary>
+    [GeneratedRegex(@"^Board backdrop \d+x\d+ (painted|reused) in [0-9.]+ ms$")]
+    private static partial Regex MachineTimingLine();
+
+    private void Step()
+    {
+        _world.Step(SimulateCommand.frameStep);
+        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+    }
+
+    public void Dispose() => _world.Dispose();
+}
