@@ -59,8 +59,17 @@ public static class GameApp
             world.sceneManager.LoadNow(GameScenes.LayoutPreview);
             return;
         }
+        if (options.previewFx)
+        {
+            world.sceneManager.LoadNow(GameScenes.FxPreview);
+            return;
+        }
         // A level asked for on the command line opens once the start screen's services are up.
         SceneFlowState.Current.directLevel = options.level;
         world.sceneManager.LoadNow(GameScenes.Splash);
+        if (options.previewPopup != null)
+        {
+            PopupPreview.Schedule(options.previewPopup);
+        }
     }
 }

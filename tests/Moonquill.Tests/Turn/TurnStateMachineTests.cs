@@ -72,7 +72,7 @@ public class TurnStateMachineTests
         if (goalsMetDuringTheTurn)
         {
             // What the goal counters do when the last flight lands.
-            bm.levelData.goals.ForEach(g => g.require = 0);
+            bm.lstLevelGoalOnBoard.ForEach(g => g.DeductTile(g.remainRequire));
         }
         w.Settle();
 

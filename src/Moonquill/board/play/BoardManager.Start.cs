@@ -17,6 +17,8 @@ public sealed partial class BoardManager
         CheckTreasureAtStart(level);
         ResetLevelCounters();
         InitCellPos();
+        InitGoal();
+        SetupStarBar();
         BuildBoards();
         MarkTeleportsOnLiveCells();
         AddMove(UserData.me.GetTotalExtendMove());

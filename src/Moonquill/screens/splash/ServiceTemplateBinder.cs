@@ -33,6 +33,10 @@ public static class ServiceTemplateBinder
         {
             return go.GetOrAddComponent<ChangeScreenScr>();
         }
+        if (go.name == ObjectName(SdkManager))
+        {
+            return go.GetOrAddComponent<MySdkManager>();
+        }
         if (go.name == ObjectName(RewardsPlatform))
         {
             return go.GetOrAddComponent<VelmoraManagerHolder>();
@@ -45,7 +49,6 @@ public static class ServiceTemplateBinder
         {
             return go.GetOrAddComponent<MapArtCache>();
         }
-        // The SDK manager (ads, logging) keeps its place in the chain until it has its own code.
         return null;
     }
 }
