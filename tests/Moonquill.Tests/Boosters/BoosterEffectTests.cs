@@ -177,6 +177,31 @@ public class BoosterEffectTests
         Assert.True(rubik.spriteTile.sortingOrder > board.cellOrderInPlayer + 1);
     }
 
+    [Fact]
+    public void A_booster_on_the_second_board_shows_its_effect_over_that_board_and_the_reused_effect_comes_back_down_for_the_first()
+    {
+        using var b = new BoosterBoard(new BoardNotation()
+            .Board("c1 c3\nc2 c4H")
+            .Board("c2 c1H\nc1 c4", startAtRow: 4));
+        var band2 = b.bm.GetBoardUI(2).maskBackOrderInPlayer;
+        b.bm.CreateBoosterFxHorizal(new MatchedCellData(b.Cell(1, 1, board: 2)));
+        var fx = Assert.Single(b.FxOut(Defines.PrefabName.boosterFxHorizal));
+        Assert.All(Sprites(fx), sr => Assert.True(sr.sortingOrder > band2));
+
+        b.world.StepSeconds(1.1f);
+        b.bm.CreateBoosterFxHorizal(new MatchedCellData(b.Cell(0, 1)));
+        Assert.Same(fx, Assert.Single(b.FxOut(Defines.PrefabName.boosterFxHorizal)));
+        Assert.All(Sprites(fx), sr => Assert.InRange(sr.sortingOrder, 2, band2 - 1));
+    }
+
+    private static List<SpriteRenderer> Sprites(GameObject fx)
+    {
+        var sprites = new List<SpriteRenderer>();
+        fx.GetComponentsInChildren(sprites, includeInactive: true);
+        Assert.NotEmpty(sprites);
+        return sprites;
+    }
+
     private static IEnumerator Run(IEnumerator inner, Action done)
     {
         yield return inner;
