@@ -31,6 +31,7 @@ public sealed class BoardBench : IDisposable
     /// <summary>Enters the board with the seed drawn afresh, closes the task popup and settles the opening.</summary>
     public void Open()
     {
+        world.drawEnabled = true;
         world.random.Reseed(_seed);
         world.sceneManager.LoadNow(GameScenes.Board);
         world.Step(step);
@@ -54,29 +55,8 @@ public sealed class BoardBench : IDisposable
     }
 
     /// <summary>Switches off the camera and every canvas of the scene: frames then build no draw list.</summary>
-    public void StopDrawing()
-    {
-        if (Camera.main is { } camera)
-        {
-            camera.enabled = false;
-        }
-        foreach (var root in world.sceneManager.activeScene.GetRootGameObjects())
-        {
-            StopCanvases(root.transform);
-        }
-    }
+    public void StopDrawing() => world.drawEnabled = false;
 
-    private static void StopCanvases(Transform t)
-    {
-        if (t.gameObject.GetComponent<Canvas>() is { } canvas)
-        {
-            canvas.enabled = false;
-        }
-        foreach (var child in t.children)
-        {
-            StopCanvases(child);
-        }
-    }
 
     /// <summary>Steps until the board is ready again; returns the explosion waves seen on the way.</summary>
     public int RunUntilReady()

@@ -35,6 +35,8 @@ public sealed partial class SimulateRun : IDisposable
             logSinks = { (_log, true) },
         });
         _world.settings.Set(AudioManager.SynthesizeSetting, "false");
+        // A replay shows nothing: its frames skip the draw list.
+        _world.drawEnabled = false;
         // A development level override in the user's settings must not replace the replayed level.
         _world.settings.Set(BoardManager.testingLevelSetting, "0");
         // Nor may the user's settings switch automatic play on or off behind the command line.
