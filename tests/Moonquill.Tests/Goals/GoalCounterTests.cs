@@ -187,6 +187,8 @@ public class GoalCounterTests
     {
         using var t = new BoardTestWorld();
         var bm = GoalBoard.Open(t, (CellType.type03, 2));
+        // The turn machine would move a busy state on while the flyers are in the air.
+        bm.enabled = false;
         bm.gameBoardState = whileFlying;
         bm.ProcessGoalWhenExploreCell(bm.Cell(0, 0));
         bm.ProcessGoalWhenExploreCell(bm.Cell(0, 1));

@@ -10,11 +10,11 @@ public class BonusTimeTests
         c2  c1  c2  c1  c2
         """;
 
-    /// <summary>Only (0,1) and (1,1) are plain tiles without a tile obstacle; the rest lie under ice.</summary>
+    /// <summary>Only (0,1) and (1,1) are plain tiles; the rest are question marks, which match but take no booster.</summary>
     private const string TwoUpgradableTiles = """
-        c1l^ c2l^ c3l^
-        c2l  c1   c3l
-        c3l  c2   c1l
+        q1^ q2^ q1^
+        q2  c1  q3
+        q1  c2  q3
         """;
 
     private static int Rockets(BoardManager bm) =>

@@ -52,6 +52,23 @@ public class OutOfMovesTests
     }
 
     [Fact]
+    public void A_board_no_shuffle_can_mend_ends_in_the_win_when_the_goals_are_met_not_in_the_offer()
+    {
+        using var w = new LevelEndWorld();
+        // Two movable tiles, the rest under ice: no move exists, and no shuffle makes one.
+        var bm = w.Open(LevelEndWorld.Level("""
+            c1l^ c2l^ c3l^
+            c2l  c1   c3l
+            c3l  c2   c1l
+            """, 4));
+
+        Assert.Contains("No move after 10 shuffles in a row, out of move", w.log.Lines);
+        Assert.True(bm.isShowingWinPopup);
+        Assert.DoesNotContain(w.log.Lines, l => l.StartsWith("Out of move, remain turn:", StringComparison.Ordinal));
+        Assert.Null(bm.popupOutOfMove);
+    }
+
+    [Fact]
     public void A_double_press_on_buy_buys_once()
     {
         using var w = new LevelEndWorld();

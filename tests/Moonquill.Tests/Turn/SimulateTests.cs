@@ -51,8 +51,9 @@ public sealed class SimulateTests : IDisposable
         var goal = root.GetProperty("goals")[0];
         Assert.Equal(("type01", "notSet", "notSet"),
             (goal.GetProperty("cellType").GetString(), goal.GetProperty("bgObstacleType").GetString(), goal.GetProperty("tileObstacleType").GetString()));
-        // The line of three blue tiles the first move made has been counted.
+        // The first move clears three type01 tiles at least; cascades may clear more.
         Assert.InRange(goal.GetProperty("remain").GetInt32(), 0, 96);
+        Assert.True(root.GetProperty("score").GetInt32() >= 60);
         Assert.Equal(3, Types(root).Count);
         Assert.All(Types(root), row => Assert.Equal(3, row.Count));
     }
@@ -109,6 +110,14 @@ public sealed class SimulateTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains("move 1:0,0-0,1 was given while the board is lose, not ready", stderr);
+    }
+
+    [Fact]
+    public void A_level_number_that_is_not_shipped_ends_with_status_2()
+    {
+        var (code, stdout, stderr) = Simulate("--level", "5000");
+        Assert.Equal((2, ""), (code, stdout));
+        Assert.Equal("Can not load level:5000", stderr.Trim());
     }
 
     [Theory]

@@ -37,8 +37,12 @@ public sealed partial class SimulateRun : IDisposable
             logSinks = { (_log, true) },
         });
         _world.settings.Set(AudioManager.SynthesizeSetting, "false");
+        // A replay shows nothing: its frames skip the draw list.
+        _world.drawEnabled = false;
         // A development level override in the user's settings must not replace the replayed level.
         _world.settings.Set(BoardManager.testingLevelSetting, "0");
+        // Nor may the user's settings switch automatic play on or off behind the command line.
+        _world.settings.Set(BoardManager.autoPlaySetting, options.autoPlay ? "true" : "false");
         _world.spriteSource = name => AtlasManager.me.GetSprite(name);
         _world.prefs.DeleteAll();
         GameScenes.Register(_world.sceneManager);
@@ -49,7 +53,12 @@ public sealed partial class SimulateRun : IDisposable
         var number = _options.playedNumber;
         var level = new LevelData();
         var text = Resources.LoadText(Defines.levelPath + number.ToString(CultureInfo.InvariantCulture));
-        var problems = text == null ? new List<string> { "no such level" } : level.LoadFromText(text);
+        if (text == null)
+        {
+            stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture));
+            return 2;
+        }
+        var problems = level.LoadFromText(text);
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -73,7 +82,8 @@ public sealed partial class SimulateRun : IDisposable
             stderr.WriteLine("simulate: the board did not start on level " + number.ToString(CultureInfo.InvariantCulture));
             return 1;
         }
-        var settled = Settle(bm);
+        // With automatic play the board moves on by itself at every ready, so it settles only when the level ends.
+        var settled = Settle(bm, _options.autoPlay ? SimulateCommand.maxFramesAutoPlay : SimulateCommand.maxFramesToSettle);
         for (var i = 0; settled && i < _options.moves.Count; i++)
         {
             var move = _options.moves[i];
@@ -83,7 +93,7 @@ public sealed partial class SimulateRun : IDisposable
                 return 2;
             }
             PressAndDrag(bm, move);
-            settled = Settle(bm);
+            settled = Settle(bm, SimulateCommand.maxFramesToSettle);
         }
         stdout.Write(SimulateReport.Write(bm, Goals(bm), Outcome(bm), RecordedStars(bm, number), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
         if (!settled)
@@ -133,9 +143,9 @@ public sealed partial class SimulateRun : IDisposable
     /// the out-of-moves offer is taken with --buy-moves while the gold allows, and otherwise runs
     /// out by itself, which loses the level.
     /// </summary>
-    private bool Settle(BoardManager bm)
+    private bool Settle(BoardManager bm, int maxFrames)
     {
-        for (var frame = 0; frame < SimulateCommand.maxFramesToSettle; frame++)
+        for (var frame = 0; frame < maxFrames; frame++)
         {
             switch (bm.gameBoardState)
             {
@@ -214,7 +224,7 @@ public sealed partial class SimulateRun : IDisposable
         }
     }
 
-    /// <summary>What is left of each goal, as its counter on the board shows it.</summary>
+    /// <summary>The goal counters of the board, in the level's goal order, with what is left of each.</summary>
     private static List<(string, string, string, int)> Goals(BoardManager bm) =>
         bm.lstLevelGoalOnBoard.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.remainRequire)).ToList();
 

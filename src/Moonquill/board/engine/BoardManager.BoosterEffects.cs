@@ -47,17 +47,26 @@ public sealed partial class BoardManager
 
     private void PlayBoosterFx(CellOnBoard root, string fxName, float liveTime, bool tinted)
     {
-        var position = GetBoosterFxPosition(root);
-        if (tinted)
-        {
-            Utils.ShowEffectFromPool(fxName, position, liveTime, GetBoosterFxColor(root));
-        }
-        else
-        {
-            Utils.ShowEffectFromPool(fxName, position, liveTime);
-        }
+        ShowBoardFx(fxName, GetBoosterFxPosition(root), liveTime, tinted ? GetBoosterFxColor(root) : null, root);
         GetBoardUI(root.boardNumber).StartRecoil(root);
         root.HideMe();
+    }
+
+    /// <summary>
+    /// A pooled effect drawn over the tiles of the given cells' boards: the templates are laid out
+    /// over the first board, so a later board's band lifts them (the highest band of the cells wins).
+    /// </summary>
+    public GameObject? ShowBoardFx(string fxName, Vector2 position, float liveTime, Color32? tint, params CellOnBoard[] cells)
+    {
+        var fx = tint is { } color
+            ? Utils.ShowEffectFromPool(fxName, position, liveTime, color)
+            : Utils.ShowEffectFromPool(fxName, position, liveTime);
+        if (fx != null)
+        {
+            var offset = cells.Length == 0 ? 0 : cells.Max(c => GetBoardUI(c.boardNumber).maskBackOrderInPlayer);
+            FxLayering.SetOrderOffset(fx, offset);
+        }
+        return fx;
     }
 
     /// <summary>Where a cell's effects are shown: its tile, or its grid point for a cell without a picture.</summary>

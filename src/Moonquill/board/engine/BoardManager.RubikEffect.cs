@@ -35,8 +35,7 @@ public sealed partial class BoardManager
         Debug.Log(nameof(CreateBoosterFxRubik));
         AudioManager.me.PlaySound(SoundName.fxRubik);
         var root = booster.rootCell;
-        Utils.ShowEffectFromPool(Defines.PrefabName.sameTypeFxBeamDotRoot, GetBoosterFxPosition(root), rubikRootFxLiveTime,
-            GetBoosterFxColor(root));
+        ShowBoardFx(Defines.PrefabName.sameTypeFxBeamDotRoot, GetBoosterFxPosition(root), rubikRootFxLiveTime, GetBoosterFxColor(root), root);
         foreach (var cell in booster.lstMatchedCell)
         {
             // Two rubiks meeting put the root itself in the board-wide sweep; a beam to itself shows nothing.
@@ -56,9 +55,9 @@ public sealed partial class BoardManager
         var from = GetBoosterFxPosition(rootCell);
         var to = GetBoosterFxPosition(targetCell);
         var color = GetBoosterFxColor(rootCell);
-        var beam = Utils.ShowEffectFromPool(Defines.PrefabName.sameTypeFxBeam, from, rubikBeamFxLiveTime, color);
+        var beam = ShowBoardFx(Defines.PrefabName.sameTypeFxBeam, from, rubikBeamFxLiveTime, color, rootCell, targetCell);
         beam?.GetComponent<LightningBeamFx>()?.SetEnds(from, to);
-        Utils.ShowEffectFromPool(Defines.PrefabName.sameTypeFxBeamDotChild, to, rubikBeamDotFxLiveTime, color);
+        ShowBoardFx(Defines.PrefabName.sameTypeFxBeamDotChild, to, rubikBeamDotFxLiveTime, color, targetCell);
     }
 
     /// <summary>

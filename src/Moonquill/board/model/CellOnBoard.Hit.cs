@@ -79,6 +79,8 @@ public sealed partial class CellOnBoard
         SetFxOrder(fx, "1", order + 2);
         SetFxOrder(fx, "2", order + 1);
         fx.SetActive(true);
+        // The burst takes the colour of the tile it came from.
+        fx.GetComponent<SetParticleSystemLifetimeColor>()?.SetColor(GetCellColor());
     }
 
     private static void SetFxOrder(GameObject fx, string child, int order)

@@ -31,6 +31,13 @@ public sealed partial class BoardManager
         {
             return;
         }
+        // A board no shuffle can mend hands over here without passing ready: a level whose goals
+        // are met is won all the same, and a won level (in its bonus time too) offers no moves.
+        if (IsReachGoal())
+        {
+            ChangeToWinState();
+            return;
+        }
         Debug.Log("Out of move, remain turn:" + levelData.remainMoves.ToString(System.Globalization.CultureInfo.InvariantCulture));
         gameBoardState = GameBoardState.outOfMove;
         var shop = gameConfig.shopInfo;

@@ -8,7 +8,7 @@ namespace Moonquill;
 /// way. The board is told on landing (with this piece, so it can still read both cells); then the
 /// piece goes back to its pool.
 /// </summary>
-public sealed partial class ButterFlyMoveToGoal : Component
+public sealed class ButterFlyMoveToGoal : Component
 {
     private const float Pop = 0.3f;
 
@@ -20,9 +20,9 @@ public sealed partial class ButterFlyMoveToGoal : Component
     public Action<ButterFlyMoveToGoal>? onMoveToGoal;
     public PathCubicBezier? fishPath;
 
-    /// <summary>The board's cells the butterfly leaves and lands on (the board's own cell objects).</summary>
-    public object? butterFlyCell;
-    public object? targetCell;
+    /// <summary>The cells the butterfly leaves and lands on.</summary>
+    public CellOnBoard? butterFlyCell;
+    public CellOnBoard? targetCell;
     public MoveToDest2? moveToDest2;
 
     private FxTrail? _trail;
@@ -37,11 +37,17 @@ public sealed partial class ButterFlyMoveToGoal : Component
         moveToDest2 ??= gameObject.GetOrAddComponent<MoveToDest2>();
     }
 
+    /// <summary>Flies from the butterfly's cell to the target cell (both where they are now) showing the candy of nextCellType.</summary>
+    public void StartMoveToGoal(CellOnBoard butterFlyCell, CellOnBoard targetCell, CellType nextCellType, Action<ButterFlyMoveToGoal>? onMoveToGoal) =>
+        StartMoveToGoal(butterFlyCell, PlaceOf(butterFlyCell), targetCell, PlaceOf(targetCell), nextCellType, onMoveToGoal);
+
+    private static Vector2 PlaceOf(CellOnBoard cell) => cell.customTransform?.position ?? Vector2.Zero;
+
     /// <summary>
-    /// Flies from the butterfly's cell (at fromPos) to the target cell (at toPos) showing the
-    /// candy of nextCellType, and calls back with this piece on landing.
+    /// The same flight between two given points (a cell without a display object, or none at all),
+    /// calling back with this piece on landing.
     /// </summary>
-    public void StartMoveToGoal(object? butterFlyCell, Vector2 fromPos, object? targetCell, Vector2 toPos, CellType nextCellType, Action<ButterFlyMoveToGoal>? onMoveToGoal)
+    public void StartMoveToGoal(CellOnBoard? butterFlyCell, Vector2 fromPos, CellOnBoard? targetCell, Vector2 toPos, CellType nextCellType, Action<ButterFlyMoveToGoal>? onMoveToGoal)
     {
         FindParts();
         this.butterFlyCell = butterFlyCell;

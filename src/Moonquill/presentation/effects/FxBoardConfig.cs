@@ -3,49 +3,34 @@ using Moonquill.Engine;
 namespace Moonquill;
 
 /// <summary>
-/// Where the board's flyers and effects live and how fast they fly. Read through one place so
-/// that the board's configuration record can take these over in a single edit.
+/// The running screen's configuration as the effects read it: where flyers and pooled effects
+/// live and how fast they fly, with the construction defaults when no screen has set one.
 /// </summary>
 public static class FxBoardConfig
 {
-    /// <summary>Spline segments per second: a three-node flight takes about one second.</summary>
-    public const float defaultMoveCellToGoalSpeed = 2f;
-    public const float defaultMoveButterFlyCellToGoalSpeed = 2f;
-    public const float defaultWhiteBottleBallMoveToGoalSpeed = 2f;
+    private static readonly GameConfig s_defaults = new();
 
-    /// <summary>World units per second, straight moves.</summary>
-    public const float defaultMagicChargeFxMoveSpeed = 10f;
-    public const float defaultBonusWinFxMoveSpeed = 30f;
+    private static GameConfig config => GameConfig.me ?? s_defaults;
 
-    private sealed class Holder
-    {
-        public Transform? tfFxContainer;
-    }
-
-    /// <summary>The display parent of the board's pooled effects and flyers; none puts them at the scene root.</summary>
+    /// <summary>The display parent of the screen's pooled effects and flyers; none puts them at the scene root.</summary>
     public static Transform? tfFxContainer
     {
         get
         {
-            var tf = GameWorld.Current.GetService<Holder>()?.tfFxContainer;
+            var tf = GameConfig.me?.tfFxContainer;
             return tf != null && !tf.gameObject.destroyed ? tf : null;
-        }
-        set
-        {
-            var world = GameWorld.Current;
-            var holder = world.GetService<Holder>();
-            if (holder == null)
-            {
-                holder = new Holder();
-                world.SetService(holder);
-            }
-            holder.tfFxContainer = value;
         }
     }
 
-    public static float moveCellToGoalSpeed => defaultMoveCellToGoalSpeed;
-    public static float moveButterFlyCellToGoalSpeed => defaultMoveButterFlyCellToGoalSpeed;
-    public static float whiteBottleBallMoveToGoalSpeed => defaultWhiteBottleBallMoveToGoalSpeed;
-    public static float magicChargeFxMoveSpeed => defaultMagicChargeFxMoveSpeed;
-    public static float bonusWinFxMoveSpeed => defaultBonusWinFxMoveSpeed;
+    /// <summary>Spline segments per second: a three-node flight takes about one second.</summary>
+    public static float moveCellToGoalSpeed => config.moveCellToGoalSpeed;
+
+    public static float moveButterFlyCellToGoalSpeed => config.moveButterFlyCellToGoalSpeed;
+
+    public static float whiteBottleBallMoveToGoalSpeed => config.whiteBottleBallMoveToGoalSpeed;
+
+    /// <summary>World units per second, straight moves.</summary>
+    public static float magicChargeFxMoveSpeed => config.magicChargeFxMoveSpeed;
+
+    public static float bonusWinFxMoveSpeed => config.bonusWinFxMoveSpeed;
 }

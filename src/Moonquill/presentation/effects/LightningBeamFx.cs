@@ -24,6 +24,9 @@ public sealed class LightningBeamFx : Component, IFxTintable
     public float maxJitter = 0.45f;
     public float glowWidth = 0.55f;
     public float coreWidth = 0.16f;
+
+    /// <summary>World units left clear at the start, so the source (a spinning rubik) stays in sight.</summary>
+    public float startGap;
     public int sortingOrder = 72;
     public Color32 colour = new(226, 160, 255);
     public float tintMix = 0.7f;
@@ -51,6 +54,7 @@ public sealed class LightningBeamFx : Component, IFxTintable
         maxJitter = FxJson.Float(e, "maxJitter", 0.45f),
         glowWidth = FxJson.Float(e, "glowWidth", 0.55f),
         coreWidth = FxJson.Float(e, "coreWidth", 0.16f),
+        startGap = FxJson.Float(e, "startGap", 0f),
         sortingOrder = FxJson.Int(e, "sortingOrder", 72),
         colour = FxJson.Colour(e, "color", new Color32(226, 160, 255)),
         tintMix = FxJson.Float(e, "tint", 0.7f),
@@ -143,6 +147,12 @@ public sealed class LightningBeamFx : Component, IFxTintable
         var b = _end.localPosition;
         var along = b - a;
         var length = along.Length();
+        if (startGap > 0f && length > startGap * 2f)
+        {
+            a += along / length * startGap;
+            along = b - a;
+            length = along.Length();
+        }
         var alpha = FxColour.Envelope(_age, life, 0f, fadeOut);
         if (length < 0.05f || alpha <= 0f)
         {

@@ -149,7 +149,7 @@ public sealed class RocketStreakFx : Component, IFxTintable
             SetBeam(_trail[s], tail * sign, head * sign, trailWidth, FxColour.Faded(_tinted, trailAlpha * 0.85f), flicker);
             SetBeam(_core[s], tail * sign, head * sign, coreWidth, FxColour.Faded(Color32.white, trailAlpha), 1f);
             SetDot(_headGlow[s], head * sign, headSize * flicker, 0f, FxColour.Faded(_tinted, headAlpha));
-            SetDot(_headCore[s], head * sign, headSize * 0.6f, t * 540f, FxColour.Faded(Color32.white, headAlpha));
+            SetDot(_headCore[s], head * sign, headSize * 0.55f, t * 540f, FxColour.Faded(Color32.white, headAlpha));
         }
         EmitSparks(t, head);
         MoveSparks();
@@ -202,7 +202,7 @@ public sealed class RocketStreakFx : Component, IFxTintable
                 _sparkVel[i] = new Vector2(-sign * _noise.Range(0.5f, 2f), _noise.Signed() * _noise.Range(1.5f, 3.5f));
                 _sparkAge[i] = 0f;
                 _sparkLife[i] = _noise.Range(0.28f, 0.45f);
-                _sparkSize[i] = _noise.Range(0.14f, 0.26f);
+                _sparkSize[i] = _noise.Range(0.2f, 0.36f);
             }
             _emitted++;
         }

@@ -38,18 +38,11 @@ public sealed class SpriteMoveDest : Component
     /// </summary>
     public static SpriteMoveDest? CreateAndStartMoveToGoal(string iconSpriteName, Vector2 startPos, Vector2 destPos, float moveSpeed, Action? onMoveToGoal)
     {
-        var go = ResourceManager.me.GetCommonFromPool(Defines.PrefabName.spriteMoveDest);
-        if (go == null)
+        var piece = FlyerPool.Take<SpriteMoveDest>(Defines.PrefabName.spriteMoveDest);
+        if (piece == null)
         {
             return null;
         }
-        go.SetActive(true);
-        var container = FxBoardConfig.tfFxContainer;
-        if (go.transform.parent != container)
-        {
-            go.transform.SetParent(container, worldPositionStays: false);
-        }
-        var piece = go.GetOrAddComponent<SpriteMoveDest>();
         piece.StartMove(iconSpriteName, startPos, destPos, moveSpeed, onMoveToGoal);
         return piece;
     }
