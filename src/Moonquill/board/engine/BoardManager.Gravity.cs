@@ -24,11 +24,17 @@ public sealed partial class BoardManager
     /// <summary>Starts a refill; true when anything moved. The board waits in the fall state either way.</summary>
     public bool FallDownCellAfterExplore()
     {
-        lstFallingDownCell = new List<CellOnBoard>();
-        _setFallingDownCell.Clear();
+        ResetFallingDownCell();
         var moved = FallDownCellAfterExplore_FallDownCell();
         gameBoardState = GameBoardState.falldownAfterExplore;
         return moved;
+    }
+
+    /// <summary>A refill's list of moved tiles starts empty.</summary>
+    public void ResetFallingDownCell()
+    {
+        lstFallingDownCell = new List<CellOnBoard>();
+        _setFallingDownCell.Clear();
     }
 
     /// <summary>The pass loop, then every moved tile starts its path in the order it first moved.</summary>
@@ -92,12 +98,15 @@ public sealed partial class BoardManager
         foreach (var boardUI in lstBoardUI)
         {
             var grid = boardUI.lstCell;
+            var obstacles = boardUI.lstTileObstacle;
             for (var c = 0; c < boardUI.maxCol; c++)
             {
                 for (var r = 0; r < grid.Count && c < grid[r].Count; r++)
                 {
-                    var cell = Utils.SafeGetCellFallDown(boardUI, r, c);
-                    if (cell == null)
+                    // What Utils.SafeGetCellFallDown gives, read straight off the rows: this runs
+                    // for every cell in every pass of a refill.
+                    var cell = grid[r][c];
+                    if (cell == null || cell.cellType == CellType.nouse || obstacles[r][c] is { obstacleType: not TileObstacleType.notSet })
                     {
                         continue;
                     }
@@ -129,24 +138,22 @@ public sealed partial class BoardManager
     /// <summary>A movable tile sinks into a teleport entry or drops one row into an empty cell; a bar under it holds it.</summary>
     public void FallDownCell_ProcessNotEmptyCell(ref bool moved, int row, int col, BoardUI boardUI, CellOnBoard cell)
     {
-        if (!CanCellMove(cell))
-        {
-            return;
-        }
         if (cell.cellData.IsTeleportEntry())
         {
-            if (FallDownCellAfterExplore_FallDownCell_HasTeleport(cell))
+            if (CanCellMove(cell) && FallDownCellAfterExplore_FallDownCell_HasTeleport(cell))
             {
                 moved = true;
             }
             return;
         }
-        if (row == 0 || HasHorizalBar(cell))
+        // Most tiles of a pass have a tile under them: that cheap look comes before the rule's
+        // other tests, which answer the same whatever their order.
+        if (row == 0)
         {
             return;
         }
         var below = Utils.SafeGetCellByRowCol(boardUI.lstCell, row - 1, col);
-        if (below == null || below.cellType != CellType.empty)
+        if (below == null || below.cellType != CellType.empty || !CanCellMove(cell) || HasHorizalBar(cell))
         {
             return;
         }

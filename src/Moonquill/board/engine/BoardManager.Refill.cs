@@ -20,7 +20,7 @@ public sealed partial class BoardManager
             Debug.LogError("CellType is random");
         }
         cell.ChangeCellTypeAndPrepareFallDown(t, BoosterType.notSet);
-        var key = CellPos.MakeKey(row, col);
+        var key = GetSpawnKey(row, col);
         float delayMultiply;
         if (topPosNewCell.TryGetValue(key, out var last))
         {
@@ -32,12 +32,26 @@ public sealed partial class BoardManager
         }
         topPosNewCell[key] = delayMultiply;
         var own = GetCellPos(boardUI.boardData, row, col);
-        if (cell.customTransform != null)
-        {
-            cell.customTransform.position = own + new Vector2(0f, cell.GetTileHeight());
-        }
-        cell.UpdatePathFalldownNormal(own, FallDownPathType.Default, delayMultiply);
+        // The new tile enters from one tile above its cell. Its path starts there, and playing a
+        // path puts the tile at the start of each leg, so the picture is placed when the fall
+        // starts, in the same frame, rather than once more here.
+        var entry = own + new Vector2(0f, cell.GetTileHeight());
+        cell.UpdatePathFalldownNormal(own, FallDownPathType.Default, delayMultiply, entry);
         cell.UpdateCurrentSpriteUIFall();
         AddFallingDownCell(cell);
+    }
+
+    private readonly Dictionary<int, string> _spawnKeys = new();
+
+    /// <summary>The position key of a spawn cell, made once per position: a refill asks for it at every new tile.</summary>
+    private string GetSpawnKey(int row, int col)
+    {
+        var id = (row << 16) ^ (col & 0xFFFF);
+        if (!_spawnKeys.TryGetValue(id, out var key))
+        {
+            key = CellPos.MakeKey(row, col);
+            _spawnKeys[id] = key;
+        }
+        return key;
     }
 }

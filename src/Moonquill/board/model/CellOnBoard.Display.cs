@@ -17,6 +17,10 @@ public sealed partial class CellOnBoard
 
     public TextLabel? txtDebug;
 
+    private Sprite? _shownSprite;
+    private CellType _shownCellType;
+    private BoosterType _shownBoosterType;
+
     /// <summary>Hides the picture, and the circle and countdown with it.</summary>
     public void HideMe()
     {
@@ -41,7 +45,17 @@ public sealed partial class CellOnBoard
             HideMe();
             return;
         }
-        spriteTile.sprite = AtlasManager.me.GetSprite(GetSpriteNameTile());
+        // Falls refresh a tile at every step of its way; the picture only changes with its type.
+        var booster = cellData.boosterType;
+        if (_shownSprite != null && ReferenceEquals(spriteTile.sprite, _shownSprite) && _shownCellType == cellType && _shownBoosterType == booster)
+        {
+            return;
+        }
+        var sprite = AtlasManager.me.GetSprite(GetSpriteNameTile());
+        spriteTile.sprite = sprite;
+        _shownSprite = sprite;
+        _shownCellType = cellType;
+        _shownBoosterType = booster;
     }
 
     public void UpdateCurrentSpriteUIFall() => UpdateCurrentSpriteUI();
