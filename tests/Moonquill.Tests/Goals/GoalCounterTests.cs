@@ -181,8 +181,8 @@ public class GoalCounterTests
 
     [Theory]
     [InlineData(GameBoardState.ready, GameBoardState.win)]
-    [InlineData(GameBoardState.pause, GameBoardState.pause)]
-    [InlineData(GameBoardState.levelTask, GameBoardState.levelTask)]
+    [InlineData(GameBoardState.exploringCell, GameBoardState.exploringCell)]
+    [InlineData(GameBoardState.falldownAfterExplore, GameBoardState.falldownAfterExplore)]
     public void The_last_landing_wins_only_while_the_board_waits_for_the_player(GameBoardState whileFlying, GameBoardState after)
     {
         using var t = new BoardTestWorld();
