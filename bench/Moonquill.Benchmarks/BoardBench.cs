@@ -31,6 +31,7 @@ public sealed class BoardBench : IDisposable
     /// <summary>Enters the board with the seed drawn afresh, closes the task popup and settles the opening.</summary>
     public void Open()
     {
+        world.drawEnabled = true;
         world.random.Reseed(_seed);
         world.sceneManager.LoadNow(GameScenes.Board);
         world.Step(step);
@@ -46,6 +47,16 @@ public sealed class BoardBench : IDisposable
         platform.nextInput.pointerHeld = held;
         world.Step(step);
     }
+
+    public void Release()
+    {
+        platform.nextInput.pointerHeld = false;
+        world.Step(step);
+    }
+
+    /// <summary>Switches off the camera and every canvas of the scene: frames then build no draw list.</summary>
+    public void StopDrawing() => world.drawEnabled = false;
+
 
     /// <summary>Steps until the board is ready again; returns the explosion waves seen on the way.</summary>
     public int RunUntilReady()

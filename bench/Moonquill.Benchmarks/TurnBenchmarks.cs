@@ -5,7 +5,10 @@ namespace Moonquill.Benchmarks;
 /// <summary>
 /// One player turn, headless, as the replay plays it: a press, a drag, and every frame at 1/48 s
 /// until the board is ready again. The seed and the board are chosen so that the swap's match is
-/// followed by exactly two cascades (<see cref="PlayTurn"/> returns the waves, three).
+/// followed by exactly two cascades (<see cref="PlayTurn"/> returns the waves, three). With
+/// <see cref="draw"/> off the camera and the canvases are switched off once the drag is made, so
+/// only the game's own work is measured: the headless platform throws the draw list away, but
+/// the engine builds it every frame.
 /// </summary>
 [MemoryDiagnoser]
 public class TurnBenchmarks
@@ -13,26 +16,39 @@ public class TurnBenchmarks
     public const int level = 901;
 
     /// <summary>Found by trying seeds: with it the swap below cascades twice.</summary>
-    public const int seed = 3;
+    public const int seed = 15;
 
     /// <summary>Swapping (1,2) with (2,2) lines up three c1 in row 2; what falls in makes the cascades.</summary>
     public const string board = """
         ..^ ..^ ..^ ..^ ..^
         c2  c3  c4  c2  c3
         c3  c1  c2  c1  c4
-        c2  c2  c1  c3  c4
+        c2  c4  c1  c3  c4
         c4  c3  c4  c2  c3
         """;
 
+    /// <summary>The swap's match and its two cascades.</summary>
+    public const int expectedWaves = 3;
+
     private BoardBench _bench = null!;
+
+    [Params(true, false)]
+    public bool draw = true;
 
     [GlobalSetup]
     public void Setup()
     {
         _bench = new BoardBench(level, BenchFiles.Level(board, CellType.type01, CellType.type02, CellType.type03, CellType.type04), seed);
         // The atlas, the template cache and the services are made once per run, not per turn.
-        _bench.Open();
-        PlayTurn();
+        for (var i = 0; i < 2; i++)
+        {
+            _bench.Open();
+            var waves = PlayTurn();
+            if (waves != expectedWaves)
+            {
+                throw new InvalidOperationException("the turn made " + waves + " explosion waves, not " + expectedWaves);
+            }
+        }
     }
 
     [IterationSetup]
@@ -43,7 +59,11 @@ public class TurnBenchmarks
     {
         _bench.Pointer(1, 2, held: true);
         _bench.Pointer(2, 2, held: true);
-        _bench.Pointer(2, 2, held: false);
+        if (!draw)
+        {
+            _bench.StopDrawing();
+        }
+        _bench.Release();
         return _bench.RunUntilReady();
     }
 

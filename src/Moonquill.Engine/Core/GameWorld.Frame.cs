@@ -37,6 +37,12 @@ public sealed partial class GameWorld
     private readonly List<Component> _componentDestroyQueue = new();
     private float _sinceFlush;
 
+    /// <summary>
+    /// Off in replays and measurements that show nothing: the frame then skips building its draw
+    /// list. Pointer routing does not depend on it.
+    /// </summary>
+    public bool drawEnabled { get; set; } = true;
+
     /// <summary>Set by the game to stop the main loop (quit).</summary>
     public bool quitRequested { get; set; }
 
@@ -111,7 +117,10 @@ public sealed partial class GameWorld
         _updateList.Clear();
 
         platform.audio.Update();
-        renderer.Render();
+        if (drawEnabled)
+        {
+            renderer.Render();
+        }
         coroutines.ResumeEndOfFrame();
         EndOfFrame();
     }

@@ -54,13 +54,26 @@ public static class GameApp
         world.MakeCurrent();
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         GameScenes.Register(world.sceneManager, options.previewLayout);
+        if (options.autoplay)
+        {
+            world.settings.Set(BoardManager.autoPlaySetting, "true");
+        }
         if (options.previewLayout != null)
         {
             world.sceneManager.LoadNow(GameScenes.LayoutPreview);
             return;
         }
+        if (options.previewFx)
+        {
+            world.sceneManager.LoadNow(GameScenes.FxPreview);
+            return;
+        }
         // A level asked for on the command line opens once the start screen's services are up.
         SceneFlowState.Current.directLevel = options.level;
         world.sceneManager.LoadNow(GameScenes.Splash);
+        if (options.previewPopup != null)
+        {
+            PopupPreview.Schedule(options.previewPopup);
+        }
     }
 }

@@ -13,10 +13,15 @@ public sealed class GameOptions
           --data-dir DIR     where progress is saved (default: $XDG_DATA_HOME/moonquill or ~/.local/share/moonquill)
           --seed N           seed of the game's random draws
           --level N          open level N directly
+          --autoplay         the board plays random possible moves by itself (for testing)
+          --preview-popup NAME  development: open the start screen, then the named popup with sample data
+                             (levelWin[:stars], levelLose, outOfMove, setting, howToPlay[:page],
+                             fxGetReward, fxGetRewardList, messageBox, adVideo)
           --preview-layout NAME[:PATH,...]
                              development: show the scene layout NAME over sample cells,
                              with the objects at PATH shown, or hidden after "!"
                              (Board:bigImageText/sweet,!canvasBackground/Witch/witchIdle)
+          --preview-fx       development: play every board effect in turn, in a loop
           --window WxH       window size in pixels (default 600x1000)
           --help             show this text
         """;
@@ -27,7 +32,10 @@ public sealed class GameOptions
     public string? dataDir;
     public int? seed;
     public int? level;
+    public bool autoplay;
+    public string? previewPopup;
     public string? previewLayout;
+    public bool previewFx;
     public int? windowWidth;
     public int? windowHeight;
     public bool help;
@@ -80,6 +88,15 @@ public sealed class GameOptions
                     break;
                 case "--level":
                     o.level = PositiveInt(arg, Next(), ref error);
+                    break;
+                case "--autoplay":
+                    o.autoplay = true;
+                    break;
+                case "--preview-fx":
+                    o.previewFx = true;
+                    break;
+                case "--preview-popup":
+                    o.previewPopup = Text(arg, Next(), ref error);
                     break;
                 case "--preview-layout":
                     o.previewLayout = Text(arg, Next(), ref error);

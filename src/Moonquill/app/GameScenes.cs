@@ -8,6 +8,9 @@ public static class GameScenes
     public const string Splash = "Splash";
     public const string Board = "Board";
 
+    /// <summary>Development only: every board effect in turn over a few candies (--preview-fx).</summary>
+    public const string FxPreview = "FxPreview";
+
     /// <summary>Development only: a scene layout over sample cells, opened by --preview-layout.</summary>
     public const string LayoutPreview = "LayoutPreview";
 
@@ -19,6 +22,7 @@ public static class GameScenes
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(Board, BoardScene.Build);
         MetaScenes.Register(scenes);
+        scenes.Register(FxPreview, FxPreviewScene.Build);
         if (previewLayout != null)
         {
             scenes.Register(LayoutPreview, scene => LayoutPreviewScene.Build(scene, previewLayout));

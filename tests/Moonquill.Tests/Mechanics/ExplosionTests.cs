@@ -81,7 +81,8 @@ public class ExplosionTests
         Assert.Equal("c2 c3 c2\nc1H c1V c1", m.Rows());
         Assert.False(m.bm.isDoneExploreCell);
         m.Seconds(0.15f);
-        Assert.Equal("c2 c3 c2\n-- -- --", m.Rows());
+        // The vertical rocket's column takes the tile above it.
+        Assert.Equal("c2 -- c2\n-- -- --", m.Rows());
         Assert.True(m.bm.isDoneExploreCell);
     }
 
@@ -96,7 +97,8 @@ public class ExplosionTests
             """);
         Explode(m, false, (1, 1));
         m.Seconds(0.55f);
-        Assert.Equal("c3 c2 c3\nc2 -- c3\nc1 c4b c1\nc2 -- c2", m.Rows());
+        // Its square goes with the line; the bomb itself stays, half spent.
+        Assert.Equal("c3 c2 c3\n-- -- --\n-- c4b --\n-- -- --", m.Rows());
         Assert.False(m.Cell(1, 1).IsHideMe());
     }
 

@@ -184,12 +184,14 @@ public class MatchDetectionTests
             c2 c4 c3C c4
             """);
         var line = m.bm.GetAllMatchCell(new List<CellOnBoard> { m.Cell(2, 0) }, false);
-        Assert.Equal("2,0 2,1 2,2", MechanicsBoard.Where(line.lstAllMatched));
+        // The rocket's row joins the line.
+        Assert.Equal("2,0 2,1 2,2 2,3", MechanicsBoard.Where(line.lstAllMatched));
         Assert.Equal("2,1", MechanicsBoard.Where(line.lstMatchedBooster.Select(b => b.rootCell)));
 
         var alone = m.bm.GetAllMatchCell(new List<CellOnBoard> { m.Cell(1, 2) }, true);
-        Assert.Equal("1,2", MechanicsBoard.Where(alone.lstAllMatched));
-        Assert.Equal("1,2", MechanicsBoard.Where(alone.lstMatchedBooster.Select(b => b.rootCell)));
+        // Its column reaches the cross below, which goes off in turn with its row.
+        Assert.Equal("1,2 0,2 2,2 3,2 0,0 0,1 0,3", MechanicsBoard.Where(alone.lstAllMatched));
+        Assert.Equal("1,2 0,2", MechanicsBoard.Where(alone.lstMatchedBooster.Select(b => b.rootCell)));
 
         Assert.Empty(m.bm.GetAllMatchCell(new List<CellOnBoard> { m.Cell(1, 2) }, false).lstAllMatched);
     }

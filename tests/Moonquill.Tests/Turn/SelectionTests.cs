@@ -68,7 +68,7 @@ public class SelectionTests
     public void Touching_a_locked_tile_picks_nothing_and_forgets_the_picks(string token)
     {
         using var w = new TurnTestWorld();
-        var bm = w.Open(TurnBoards.Level("c1^ c2^ c3^\nrk rk rk\nc4 " + token + " c2"));
+        var bm = w.Open(TurnBoards.Level("c1^ c2^ c3H^\nrk rk rk\nc4 " + token + " c2"));
         var touch = TurnBoards.CountPlays(w.t.platform, SoundName.gameTouchTile);
 
         w.Press(0, 0);
@@ -122,6 +122,39 @@ public class SelectionTests
         Assert.Equal(BoosterType.notSet, bm.Cell(1, 1).cellData.boosterType);
     }
 
+    [Theory]
+    [InlineData("c3R", "c1", true)]
+    [InlineData("c3R", "q2", true)]
+    [InlineData("c3R", "c1V", false)]
+    [InlineData("c3R", "c1R", false)]
+    [InlineData("c3R", "kb", false)]
+    [InlineData("c3V", "c1", true)]
+    [InlineData("c3", "c1", false)]
+    public void A_booster_swap_is_always_a_move_except_a_rubik_with_nothing_to_take_its_colour_from(string moved, string partner, bool accepted)
+    {
+        using var w = new TurnTestWorld();
+        var bm = w.Open(TurnBoards.Level("c1^ c2^ c3^\nc2 " + moved + " " + partner + "\nc3 c1 c2"));
+        var partnerType = bm.Cell(1, 2).cellType;
+        var noSwap = TurnBoards.CountPlays(w.t.platform, SoundName.noSwap);
+
+        w.Swipe((1, 1), (1, 2));
+        while (bm.gameBoardState == GameBoardState.swappingTile)
+        {
+            w.Step();
+        }
+
+        Assert.Equal(accepted ? GameBoardState.exploringCell : GameBoardState.unSwappingTile, bm.gameBoardState);
+        Assert.Equal(accepted ? 19 : 20, bm.levelData.remainMoves);
+        Assert.Equal(accepted ? 0 : 1, noSwap());
+        if (accepted && moved.EndsWith('R'))
+        {
+            // The rubik took its partner's type where it landed.
+            Assert.Equal(partnerType, bm.Cell(1, 2).cellType);
+        }
+        w.Settle();
+        Assert.Equal(GameBoardState.ready, bm.gameBoardState);
+    }
+
     [Fact]
     public void While_a_popup_covers_the_board_the_pointer_is_ignored()
     {
@@ -147,7 +180,7 @@ public class SelectionTests
     {
         using var w = new TurnTestWorld();
         var bm = w.Open(new BoardNotation()
-            .Board("c1^ c2^\nc2 c3", startAtRow: 5, startAtCol: 0)
+            .Board("c1^ c2H^\nc2 c3", startAtRow: 5, startAtCol: 0)
             .Board("c3^ c1^\nc1 c2", startAtRow: 5, startAtCol: 2)
             .Goal(CellType.type01, 99));
 

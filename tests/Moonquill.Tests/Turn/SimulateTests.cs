@@ -49,8 +49,11 @@ public sealed class SimulateTests : IDisposable
         Assert.Equal("ready", root.GetProperty("state").GetString());
         Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "ChangeToLevelTaskState");
         var goal = root.GetProperty("goals")[0];
-        Assert.Equal(("type01", "notSet", "notSet", 99),
-            (goal.GetProperty("cellType").GetString(), goal.GetProperty("bgObstacleType").GetString(), goal.GetProperty("tileObstacleType").GetString(), goal.GetProperty("remain").GetInt32()));
+        Assert.Equal(("type01", "notSet", "notSet"),
+            (goal.GetProperty("cellType").GetString(), goal.GetProperty("bgObstacleType").GetString(), goal.GetProperty("tileObstacleType").GetString()));
+        // The first move clears three type01 tiles at least; cascades may clear more.
+        Assert.InRange(goal.GetProperty("remain").GetInt32(), 0, 96);
+        Assert.True(root.GetProperty("score").GetInt32() >= 60);
         Assert.Equal(3, Types(root).Count);
         Assert.All(Types(root), row => Assert.Equal(3, row.Count));
     }
@@ -76,7 +79,9 @@ public sealed class SimulateTests : IDisposable
 
         Assert.Equal(0, code);
         var root = Json(stdout);
-        Assert.Equal("outOfMove", root.GetProperty("state").GetString());
+        // Without --buy-moves the out-of-moves offer runs out by itself, and the level is lost.
+        Assert.Equal("lose", root.GetProperty("state").GetString());
+        Assert.Equal("lose", root.GetProperty("outcome").GetString());
         Assert.Equal(0, root.GetProperty("remainMoves").GetInt32());
         Assert.DoesNotContain(Types(root).SelectMany(r => r), t => t == (int)CellType.empty);
     }
@@ -104,7 +109,15 @@ public sealed class SimulateTests : IDisposable
         var (code, _, stderr) = Simulate("--level", level, "--move", "1:0,1-1,1", "--move", "1:0,0-0,1");
 
         Assert.Equal(2, code);
-        Assert.Contains("move 1:0,0-0,1 was given while the board is outOfMove, not ready", stderr);
+        Assert.Contains("move 1:0,0-0,1 was given while the board is lose, not ready", stderr);
+    }
+
+    [Fact]
+    public void A_level_number_that_is_not_shipped_ends_with_status_2()
+    {
+        var (code, stdout, stderr) = Simulate("--level", "5000");
+        Assert.Equal((2, ""), (code, stdout));
+        Assert.Equal("Can not load level:5000", stderr.Trim());
     }
 
     [Theory]

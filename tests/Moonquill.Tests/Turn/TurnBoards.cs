@@ -5,9 +5,12 @@ namespace Moonquill.Tests;
 /// <summary>Small boards the turn tests play on, drawn as the player sees them (top row first).</summary>
 public static class TurnBoards
 {
-    /// <summary>No line anywhere; swapping (0,0) with (0,1) makes none either.</summary>
+    /// <summary>
+    /// No line anywhere; swapping (0,0) with (0,1) makes none either. The one possible move,
+    /// (1,0) with (2,0), keeps the board from being shuffled as a dead board.
+    /// </summary>
     public const string NoMatchSwap = """
-        c1^ c2^ c3^
+        c1^ c2^ c2^
         c2  c3  c1
         c3  c1  c2
         """;

@@ -71,8 +71,8 @@ public class TurnStateMachineTests
         Assert.Equal(GameBoardState.exploringCell, bm.gameBoardState);
         if (goalsMetDuringTheTurn)
         {
-            // What the goal counters do when the last flight lands.
-            bm.levelData.goals.ForEach(g => g.require = 0);
+            // As if the last goal flight landed now, while the board is busy.
+            bm.CheatGoal();
         }
         w.Settle();
 
@@ -128,7 +128,9 @@ public class TurnStateMachineTests
         if (shown)
         {
             Assert.True(bm.HasPopup());
-            bm.canvasPopup!.GetChild(bm.canvasPopup.childCount - 1).gameObject.GetComponent<PopupScr>()!.Close();
+            var tutorial = bm.canvasPopup!.GetChild(bm.canvasPopup.childCount - 1).gameObject;
+            Assert.NotNull(tutorial.GetComponent<HowToPlayScr>());
+            tutorial.GetComponent<PopupScr>()!.Close();
             w.StepSeconds(PopupScr.CloseDelaySeconds + 0.05f);
             w.Settle();
             Assert.Equal(GameBoardState.ready, bm.gameBoardState);

@@ -12,12 +12,15 @@ namespace Moonquill.Tools;
 public static class SimulateCommand
 {
     public const string Usage = """
-        usage: simulate --level N|FILE [--seed S] [--move B:R,C-R,C]... [--data-dir DIR] [--log] [--number N]
+        usage: simulate --level N|FILE [--seed S] [--move B:R,C-R,C]... [--buy-moves] [--data-dir DIR] [--log] [--number N] [--autoplay]
           --level N|FILE   a shipped level by number, or a level file (played as level 999, or --number N)
           --seed S         seed of every random draw (default 1)
           --move B:R,C-R,C press on board B, row R, column C and drag onto the second cell (rows count up from 0)
+          --buy-moves      buy moves whenever the out-of-moves offer opens and the gold allows
+                           (without it the offer runs out and the level is lost)
           --data-dir DIR   the profile folder; its profile is started fresh (default: in memory)
           --log            also print every log line
+          --autoplay       the board plays random possible moves by itself until the level ends (no --move)
         """;
 
     /// <summary>Every frame of a replay is this long, in seconds.</summary>
@@ -25,6 +28,9 @@ public static class SimulateCommand
 
     /// <summary>Frames a board may take to settle after a move: ten minutes of play.</summary>
     public const int maxFramesToSettle = 48 * 600;
+
+    /// <summary>Frames a level played by automatic play may take: an hour of play.</summary>
+    public const int maxFramesAutoPlay = 48 * 3600;
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 

@@ -18,6 +18,12 @@ public sealed class SimulateOptions
     public string? dataDir;
     public bool log;
 
+    /// <summary>Buy moves whenever the out-of-moves offer opens and the gold allows; otherwise the offer runs out and the level is lost.</summary>
+    public bool buyMoves;
+
+    /// <summary>The board plays by itself until the level ends, instead of replaying moves.</summary>
+    public bool autoPlay;
+
     /// <summary>The number the level is played as.</summary>
     public int playedNumber => levelNumber ?? number ?? defaultFileLevelNumber;
 
@@ -30,8 +36,9 @@ public sealed class SimulateOptions
         for (var i = 0; i < args.Count && error == null; i++)
         {
             var arg = args[i];
-            var value = arg is "--log" || i + 1 >= args.Count ? null : args[i + 1];
-            if (arg != "--log")
+            var isFlag = arg is "--log" or "--buy-moves" or "--autoplay";
+            var value = isFlag || i + 1 >= args.Count ? null : args[i + 1];
+            if (!isFlag)
             {
                 if (value == null || value.StartsWith("--", StringComparison.Ordinal))
                 {
@@ -75,6 +82,12 @@ public sealed class SimulateOptions
                 case "--log":
                     o.log = true;
                     break;
+                case "--buy-moves":
+                    o.buyMoves = true;
+                    break;
+                case "--autoplay":
+                    o.autoPlay = true;
+                    break;
                 default:
                     error = "unknown option: " + arg;
                     break;
@@ -87,6 +100,11 @@ public sealed class SimulateOptions
         if (level == null)
         {
             error = "--level is required";
+            return null;
+        }
+        if (o.autoPlay && o.moves.Count > 0)
+        {
+            error = "--autoplay makes its own moves: give no --move with it";
             return null;
         }
         if (PositiveInt(level, out var number))

@@ -14,11 +14,14 @@ public static class SimulateReport
     /// <summary>Log lines are shown as written: only what JSON requires is escaped.</summary>
     private static readonly JsonSerializerOptions s_text = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static string Write(BoardManager bm, IReadOnlyList<(string cellType, string bgObstacleType, string tileObstacleType, int remain)> goals, IEnumerable<string>? log)
+    public static string Write(BoardManager bm, IReadOnlyList<(string cellType, string bgObstacleType, string tileObstacleType, int remain)> goals,
+        string outcome, int? recordedStars, IEnumerable<string>? log)
     {
         var sb = new StringBuilder();
         sb.Append("{\n");
         Field(sb, "state", Str(bm.gameBoardState.ToString()));
+        Field(sb, "outcome", Str(outcome));
+        Field(sb, "recordedStars", recordedStars is { } stars ? Num(stars) : "null");
         Field(sb, "remainMoves", Num(bm.levelData.remainMoves));
         Field(sb, "score", Num(bm.totalScore));
         Field(sb, "stars", Num(bm.startAchieve));

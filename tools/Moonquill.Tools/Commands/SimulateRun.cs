@@ -21,6 +21,8 @@ public sealed partial class SimulateRun : IDisposable
     private readonly HeadlessPlatform _platform = new(screenWidth, screenHeight);
     private readonly FakeClock _clock = new(clockStart);
     private readonly GameWorld _world;
+    private readonly List<TileMoveToGoal> _tileFlyers = new();
+    private readonly List<WhiteBottleBallMoveToGoal> _ballFlyers = new();
 
     public SimulateRun(SimulateOptions options, string resourceRoot)
     {
@@ -35,8 +37,12 @@ public sealed partial class SimulateRun : IDisposable
             logSinks = { (_log, true) },
         });
         _world.settings.Set(AudioManager.SynthesizeSetting, "false");
+        // A replay shows nothing: its frames skip the draw list.
+        _world.drawEnabled = false;
         // A development level override in the user's settings must not replace the replayed level.
         _world.settings.Set(BoardManager.testingLevelSetting, "0");
+        // Nor may the user's settings switch automatic play on or off behind the command line.
+        _world.settings.Set(BoardManager.autoPlaySetting, options.autoPlay ? "true" : "false");
         _world.spriteSource = name => AtlasManager.me.GetSprite(name);
         _world.prefs.DeleteAll();
         GameScenes.Register(_world.sceneManager);
@@ -47,7 +53,12 @@ public sealed partial class SimulateRun : IDisposable
         var number = _options.playedNumber;
         var level = new LevelData();
         var text = Resources.LoadText(Defines.levelPath + number.ToString(CultureInfo.InvariantCulture));
-        var problems = text == null ? new List<string> { "no such level" } : level.LoadFromText(text);
+        if (text == null)
+        {
+            stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture));
+            return 2;
+        }
+        var problems = level.LoadFromText(text);
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -71,7 +82,8 @@ public sealed partial class SimulateRun : IDisposable
             stderr.WriteLine("simulate: the board did not start on level " + number.ToString(CultureInfo.InvariantCulture));
             return 1;
         }
-        var settled = Settle(bm);
+        // With automatic play the board moves on by itself at every ready, so it settles only when the level ends.
+        var settled = Settle(bm, _options.autoPlay ? SimulateCommand.maxFramesAutoPlay : SimulateCommand.maxFramesToSettle);
         for (var i = 0; settled && i < _options.moves.Count; i++)
         {
             var move = _options.moves[i];
@@ -81,9 +93,9 @@ public sealed partial class SimulateRun : IDisposable
                 return 2;
             }
             PressAndDrag(bm, move);
-            settled = Settle(bm);
+            settled = Settle(bm, SimulateCommand.maxFramesToSettle);
         }
-        stdout.Write(SimulateReport.Write(bm, Goals(bm), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
+        stdout.Write(SimulateReport.Write(bm, Goals(bm), Outcome(bm), RecordedStars(bm, number), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
         if (!settled)
         {
             stderr.WriteLine("simulate: the board did not settle; it is " + bm.gameBoardState);
@@ -125,25 +137,78 @@ public sealed partial class SimulateRun : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the board is ready or the level has ended. The popups that stop play
-    /// before the first move (the task, the first level's tutorial) are closed as a player would.
+    /// Runs frames until the board is ready or the level has ended: lost, or won with its bonus
+    /// time played out up to the win popup. The popups that only stand between the player and
+    /// play (the task, the first level's tutorial, the rating offer) are closed as a player would;
+    /// the out-of-moves offer is taken with --buy-moves while the gold allows, and otherwise runs
+    /// out by itself, which loses the level.
     /// </summary>
-    private bool Settle(BoardManager bm)
+    private bool Settle(BoardManager bm, int maxFrames)
     {
-        for (var frame = 0; frame < SimulateCommand.maxFramesToSettle; frame++)
+        for (var frame = 0; frame < maxFrames; frame++)
         {
             switch (bm.gameBoardState)
             {
-                case GameBoardState.ready when !bm.HasPopup():
-                case GameBoardState.win or GameBoardState.lose or GameBoardState.outOfMove or GameBoardState.gameOver:
+                case GameBoardState.ready when !bm.HasPopup() && !GoalPiecesInFlight():
+                case GameBoardState.win when bm.isShowingWinPopup:
+                case GameBoardState.lose or GameBoardState.gameOver:
                     return true;
-                case GameBoardState.levelTask or GameBoardState.showingTutorial:
+                case GameBoardState.levelTask or GameBoardState.showingTutorial or GameBoardState.rate:
                     CloseTopPopup(bm);
+                    break;
+                case GameBoardState.outOfMove when _options.buyMoves:
+                    BuyMovesIfGoldAllows(bm);
                     break;
             }
             Step();
         }
         return false;
+    }
+
+    /// <summary>
+    /// Goal counters count a piece when it lands, and a landing while the board is ready may win
+    /// the level; a replay waits for them, so no move is pressed into a win about to begin.
+    /// </summary>
+    private bool GoalPiecesInFlight()
+    {
+        _tileFlyers.Clear();
+        _ballFlyers.Clear();
+        foreach (var root in _world.sceneManager.activeScene.GetRootGameObjects())
+        {
+            root.GetComponentsInChildren(_tileFlyers);
+            root.GetComponentsInChildren(_ballFlyers);
+        }
+        return _tileFlyers.Any(f => f.isFlying) || _ballFlyers.Count > 0;
+    }
+
+    private static void BuyMovesIfGoldAllows(BoardManager bm)
+    {
+        if (bm.popupOutOfMove is not { isClosing: false } offer || !offer.IsAlive() || UserData.me.gold < bm.gameConfig.shopInfo.priceBuyMove)
+        {
+            return;
+        }
+        offer.gameObject.Find("Box/btnBuyMove")?.GetComponent<Button>()?.onClick.Invoke();
+    }
+
+    /// <summary>How the level stands: won, lost, or still being played.</summary>
+    private static string Outcome(BoardManager bm) => bm.gameBoardState switch
+    {
+        GameBoardState.win => "win",
+        GameBoardState.lose or GameBoardState.gameOver => "lose",
+        _ => "playing",
+    };
+
+    /// <summary>The stars the profile holds for the level after a win (the last bonus wave's); none otherwise.</summary>
+    private static int? RecordedStars(BoardManager bm, int level)
+    {
+        if (bm.gameBoardState != GameBoardState.win)
+        {
+            return null;
+        }
+        var star = 0;
+        var status = NodeStatus.notYetUnlock;
+        UserData.me.GetCurrentMapNodeInfo(level, ref star, ref status);
+        return star;
     }
 
     private static void CloseTopPopup(BoardManager bm)
@@ -159,9 +224,9 @@ public sealed partial class SimulateRun : IDisposable
         }
     }
 
-    /// <summary>Until goal counters exist, what is left of a goal is the level's requirement.</summary>
+    /// <summary>The goal counters of the board, in the level's goal order, with what is left of each.</summary>
     private static List<(string, string, string, int)> Goals(BoardManager bm) =>
-        bm.levelData.goals.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.require)).ToList();
+        bm.lstLevelGoalOnBoard.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.remainRequire)).ToList();
 
     /// <summary>
     /// Lines that report how fast this machine painted something (and whether a cache of this

@@ -1,44 +1,42 @@
-using System.Collections;
-using System.Globalization;
+using System.Numerics;
 using Moonquill.Engine;
 
 namespace Moonquill;
 
-// STAND-IN until boosters get their areas and effects: the chain reaction gives every booster
-// that goes off an empty area (so only the cells matched with it are hit), and each effect only
-// says its name, shakes the board and hides the booster tile. Fill this file, keep the names.
+/// <summary>
+/// What a rocket, bomb or cross shows when it goes off: its sound, its effect, the board's tiles
+/// recoiling from it, and the booster tile gone. Nothing here changes a cell; the explosion hits
+/// the cells after every booster has played.
+/// </summary>
 public sealed partial class BoardManager
 {
-    /// <summary>Generations of boosters set off by one another before the chain is cut.</summary>
-    public const int maxBoosterChainDepth = 20;
+    /// <summary>Seconds a line booster's streak stays before it goes back to its pool.</summary>
+    public const float boosterFxLineLiveTime = 1f;
 
-    /// <summary>Seconds a rubik's effect runs before the explosion goes on.</summary>
-    public const float rubikFxDuration = 2.05f;
+    /// <summary>Seconds a bomb's burst stays before it goes back to its pool.</summary>
+    public const float boosterFxBombLiveTime = 1f;
 
-    /// <summary>
-    /// The chain reaction: each booster of this generation goes off with its area, and the
-    /// boosters caught in it go off in the next generation. For now every area is empty.
-    /// </summary>
-    public void GetAllMatchCell_ProcessBooster(int depth, List<CellOnBoard> lstMatched, List<MatchedCellData> lstMatchedBooster,
-        List<CellOnBoard> lstBooster)
+    public void CreateBoosterFxHorizal(MatchedCellData booster)
     {
-        var d = depth + 1;
-        if (d > maxBoosterChainDepth)
-        {
-            Debug.Log("iCallDeep is " + d.ToString(CultureInfo.InvariantCulture));
-            return;
-        }
-        foreach (var booster in lstBooster)
-        {
-            lstMatchedBooster.Add(new MatchedCellData(booster));
-        }
+        Debug.Log(nameof(CreateBoosterFxHorizal));
+        AudioManager.me.PlaySound(SoundName.fxHorizal);
+        PlayBoosterFx(booster.rootCell, Defines.PrefabName.boosterFxHorizal, boosterFxLineLiveTime, tinted: true);
     }
 
-    public void CreateBoosterFxHorizal(MatchedCellData booster) => PlayBoosterFxStandIn(nameof(CreateBoosterFxHorizal), booster);
+    public void CreateBoosterFxVertical(MatchedCellData booster)
+    {
+        Debug.Log(nameof(CreateBoosterFxVertical));
+        AudioManager.me.PlaySound(SoundName.fxVertical);
+        PlayBoosterFx(booster.rootCell, Defines.PrefabName.boosterFxVertical, boosterFxLineLiveTime, tinted: true);
+    }
 
-    public void CreateBoosterFxVertical(MatchedCellData booster) => PlayBoosterFxStandIn(nameof(CreateBoosterFxVertical), booster);
-
-    public void CreateBoosterFxBomb(MatchedCellData booster) => PlayBoosterFxStandIn(nameof(CreateBoosterFxBomb), booster);
+    /// <summary>A bomb and a half-spent bomb look the same when they blow.</summary>
+    public void CreateBoosterFxBomb(MatchedCellData booster)
+    {
+        Debug.Log(nameof(CreateBoosterFxBomb));
+        AudioManager.me.PlaySound(SoundName.fxBomb);
+        PlayBoosterFx(booster.rootCell, Defines.PrefabName.fxBomb, boosterFxBombLiveTime, tinted: false);
+    }
 
     public void CreateBoosterFxCross(MatchedCellData booster)
     {
@@ -47,17 +45,39 @@ public sealed partial class BoardManager
         CreateBoosterFxVertical(booster);
     }
 
-    public IEnumerator CreateBoosterFxRubik(MatchedCellData booster)
+    private void PlayBoosterFx(CellOnBoard root, string fxName, float liveTime, bool tinted)
     {
-        Debug.Log(nameof(CreateBoosterFxRubik));
-        yield return new WaitForSeconds(rubikFxDuration);
-        booster.rootCell.HideMe();
+        ShowBoardFx(fxName, GetBoosterFxPosition(root), liveTime, tinted ? GetBoosterFxColor(root) : null, root);
+        GetBoardUI(root.boardNumber).StartRecoil(root);
+        root.HideMe();
     }
 
-    private void PlayBoosterFxStandIn(string name, MatchedCellData booster)
+    /// <summary>
+    /// A pooled effect drawn over the tiles of the given cells' boards: the templates are laid out
+    /// over the first board, so a later board's band lifts them (the highest band of the cells wins).
+    /// </summary>
+    public GameObject? ShowBoardFx(string fxName, Vector2 position, float liveTime, Color32? tint, params CellOnBoard[] cells)
     {
-        Debug.Log(name);
-        GetBoardUI(booster.rootCell.boardNumber).StartRecoil(booster.rootCell);
-        booster.rootCell.HideMe();
+        var fx = tint is { } color
+            ? Utils.ShowEffectFromPool(fxName, position, liveTime, color)
+            : Utils.ShowEffectFromPool(fxName, position, liveTime);
+        if (fx != null)
+        {
+            var offset = cells.Length == 0 ? 0 : cells.Max(c => GetBoardUI(c.boardNumber).maskBackOrderInPlayer);
+            FxLayering.SetOrderOffset(fx, offset);
+        }
+        return fx;
     }
+
+    /// <summary>Where a cell's effects are shown: its tile, or its grid point for a cell without a picture.</summary>
+    public Vector2 GetBoosterFxPosition(CellOnBoard cell) =>
+        cell.customTransform?.position ?? GetCellPos(cell.boardNumber, cell.row, cell.col);
+
+    /// <summary>
+    /// The colour a booster's effect takes: that of the colour it matches as, so a rocket on a
+    /// butterfly or a bomb countdown tints like its plain colour. A cell without a colour falls
+    /// back to <see cref="CellOnBoard.GetCellColor"/>, which reports it.
+    /// </summary>
+    public Color32 GetBoosterFxColor(CellOnBoard cell) =>
+        CellKind.TryGetDisplayColor(ToNormalType(cell), out var color) ? color : cell.GetCellColor();
 }

@@ -3,23 +3,27 @@ namespace Moonquill;
 /// <summary>A bomb's second blast: every half-spent bomb goes off again once the board has settled.</summary>
 public sealed partial class BoardManager
 {
-    /// <summary>True when half bombs stood on the board and their blast has started.</summary>
+    /// <summary>
+    /// Sets off every half-spent bomb on the boards at once; true when there were any and their
+    /// blast has started. The settling sequence asks again after each refill, so bombs that
+    /// half-spend one another all finish before the turn ends.
+    /// </summary>
     public bool ExploreAllBombHalf()
     {
-        List<CellOnBoard>? lstBombHalf = null;
+        var lstBombHalf = new List<CellOnBoard>();
         EnumeratorAllCell(cell =>
         {
             if (cell.cellData.boosterType == BoosterType.bombHalf)
             {
-                (lstBombHalf ??= new List<CellOnBoard>()).Add(cell);
+                lstBombHalf.Add(cell);
             }
             return false;
         });
-        if (lstBombHalf == null)
+        if (lstBombHalf.Count == 0)
         {
             return false;
         }
-        // A half bomb going off counts as the player's turn, like the move that armed it.
+        // The second blast belongs to the move that armed it: the turn's player checks still run.
         isUserSwapCell = true;
         ExploreCell(GetAllMatchCell(lstBombHalf, true));
         return true;

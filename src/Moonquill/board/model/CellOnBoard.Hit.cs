@@ -79,6 +79,11 @@ public sealed partial class CellOnBoard
         SetFxOrder(fx, "1", order + 2);
         SetFxOrder(fx, "2", order + 1);
         fx.SetActive(true);
+        // The burst takes the colour the tile matches as; kinds without a colour keep the burst's own.
+        if (CellKind.TryGetDisplayColor(CellKind.ToNormalType(cellType), out var colour))
+        {
+            fx.GetComponent<SetParticleSystemLifetimeColor>()?.SetColor(colour);
+        }
     }
 
     private static void SetFxOrder(GameObject fx, string child, int order)

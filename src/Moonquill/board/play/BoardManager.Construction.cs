@@ -47,6 +47,7 @@ public sealed partial class BoardManager : Component
             selectedLevel = testingLevel;
         }
         GameConfig.me = gameConfig;
+        ReadAutoPlaySetting();
         FindBigImageText();
         canvasBackground = FindPart("canvasBackground")?.transform;
         canvasPopup = FindPart("canvasPopup")?.transform;

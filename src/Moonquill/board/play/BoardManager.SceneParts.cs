@@ -63,6 +63,8 @@ public sealed partial class BoardManager
         }
         imgMagicChargeCircle = FindPart(bg, "BottomContent/skillContainer/magicCharge/magicChargeCircle")?.GetComponent<Image>();
         btnSetting = FindPart(bg, "BottomContent/setting")?.GetComponent<Button>();
+        btnSetting?.onClick.AddListener(OnPauseClick);
+        FindSkipControl();
     }
 
     private GameObject? HiddenPart(Transform? root, string path)

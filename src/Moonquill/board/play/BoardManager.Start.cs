@@ -1,4 +1,3 @@
-using System.Globalization;
 using Moonquill.Engine;
 
 namespace Moonquill;
@@ -13,10 +12,12 @@ public sealed partial class BoardManager
     {
         var level = selectedLevel;
         AudioManager.me.PlayGameMusic();
-        Debug.Log("ANALYTICS: level start " + level.ToString(CultureInfo.InvariantCulture));
+        AnalyticsService.LevelStart(level);
         CheckTreasureAtStart(level);
         ResetLevelCounters();
         InitCellPos();
+        InitGoal();
+        SetupStarBar();
         BuildBoards();
         MarkTeleportsOnLiveCells();
         AddMove(UserData.me.GetTotalExtendMove());

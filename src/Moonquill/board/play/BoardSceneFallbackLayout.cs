@@ -47,6 +47,13 @@ public static class BoardSceneFallbackLayout
         setting.transform.localPosition = new Vector2(380, 0);
         setting.AddComponent<Image>().color = new Color32(88, 62, 140);
         setting.AddComponent<Button>();
+        var skip = Node(bottom.transform, "btnSkip");
+        skip.transform.sizeDelta = new Vector2(320, 110);
+        skip.AddComponent<Image>().color = new Color32(236, 128, 40);
+        skip.AddComponent<Button>();
+        Label(skip.transform, "Text", Vector2.Zero, 56);
+        skip.transform.Find("Text")!.gameObject.GetComponent<TextLabel>()!.text = "Skip";
+        skip.SetActive(false);
 
         var popup = Node(root.transform, "canvasPopup");
         popup.AddComponent<Canvas>().sortingOrder = 10;

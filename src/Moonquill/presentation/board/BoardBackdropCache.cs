@@ -10,10 +10,11 @@ namespace Moonquill;
 /// </summary>
 public static class BoardBackdropCache
 {
-    /// <summary>Window shapes kept at once (a resized window paints again).</summary>
-    private const int MaxKept = 4;
+    /// <summary>Window shapes kept at once (a resized window paints again); the oldest goes first.</summary>
+    private const int MaxKept = 12;
 
     private static readonly ConcurrentDictionary<(int width, int height, float scale), Lazy<byte[]>> s_pictures = new();
+    private static readonly ConcurrentQueue<(int width, int height, float scale)> s_order = new();
 
     /// <summary>The pixels of a picture of this size and scale; painted by the first caller, shared by the rest.</summary>
     public static byte[] GetOrPaint(int width, int height, float scale, out bool painted)
@@ -22,14 +23,14 @@ public static class BoardBackdropCache
         var mine = new Lazy<byte[]>(() => BoardBackdropPainter.Paint(width, height, scale));
         var entry = s_pictures.GetOrAdd(key, mine);
         painted = ReferenceEquals(entry, mine);
-        if (painted && s_pictures.Count > MaxKept)
+        if (painted)
         {
-            foreach (var old in s_pictures.Keys)
+            s_order.Enqueue(key);
+            while (s_pictures.Count > MaxKept && s_order.TryDequeue(out var oldest))
             {
-                if (old != key)
+                if (oldest != key)
                 {
-                    s_pictures.TryRemove(old, out _);
-                    break;
+                    s_pictures.TryRemove(oldest, out _);
                 }
             }
         }

@@ -42,9 +42,10 @@ public sealed partial class MapManaagerScr
     public void OnbtnRewardAds___Click()
     {
         Debug.Log("====> OnbtnRewardAds___Click");
-        // The ad service comes with its own work. Until then no video is ever ready; its
-        // earned-reward event is to call OnRewardAdsComplete.
-        MessageBox.CreateMessageBoxInfo(NoVideoText);
+        if (MySdkManager.me.myAdmob?.ShowVideoAds(OnRewardAdsComplete) != true)
+        {
+            MessageBox.CreateMessageBoxInfo(NoVideoText);
+        }
     }
 
     /// <summary>The video's reward: gold, and the counter shows it at once.</summary>

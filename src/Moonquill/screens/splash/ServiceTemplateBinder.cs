@@ -12,7 +12,7 @@ public static class ServiceTemplateBinder
     public const string SdkManager = "Singletons/MySdkManager";
     public const string RewardsPlatform = "Singletons/VelmoraManager";
     public const string LivesScheduler = "Singletons/NotificationScheduler";
-    public const string MapArt = "Singletons/MapArt";
+    public const string MapScenery = "Singletons/MapScenery";
 
     /// <summary>The start screen's chain, in load order. The overlay comes first so Play works as early as possible.</summary>
     public static readonly IReadOnlyList<string> DefaultChain =
@@ -21,7 +21,7 @@ public static class ServiceTemplateBinder
         SdkManager,
         RewardsPlatform,
         LivesScheduler,
-        MapArt,
+        MapScenery,
     ];
 
     public static string ObjectName(string path) => path.Replace("/", "_", StringComparison.Ordinal);
@@ -33,6 +33,10 @@ public static class ServiceTemplateBinder
         {
             return go.GetOrAddComponent<ChangeScreenScr>();
         }
+        if (go.name == ObjectName(SdkManager))
+        {
+            return go.GetOrAddComponent<MySdkManager>();
+        }
         if (go.name == ObjectName(RewardsPlatform))
         {
             return go.GetOrAddComponent<VelmoraManagerHolder>();
@@ -41,11 +45,10 @@ public static class ServiceTemplateBinder
         {
             return go.GetOrAddComponent<LivesTicker>();
         }
-        if (go.name == ObjectName(MapArt))
+        if (go.name == ObjectName(MapScenery))
         {
             return go.GetOrAddComponent<MapArtCache>();
         }
-        // The SDK manager (ads, logging) keeps its place in the chain until it has its own code.
         return null;
     }
 }

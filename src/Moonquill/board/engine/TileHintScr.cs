@@ -1,0 +1,21 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Rides on the hint marker while it shows. The marker belongs to the ready board only; the board
+/// can leave ready without a touch (a goal met by a late flight, the pause button, a player
+/// booster), and then the marker goes with it instead of glowing through what follows.
+/// </summary>
+public sealed class TileHintScr : Component
+{
+    public BoardManager? bm;
+
+    protected override void Update()
+    {
+        if (bm != null && bm.gameBoardState != GameBoardState.ready)
+        {
+            gameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Numerics;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// A banner word over the board ("Sweet!", "Shuffling..."): shown, it replays its opening
+/// animation and hides itself delayBeforeHideGo seconds of game time later, melting away over the
+/// last moments. A new show while it is up restarts both.
+/// </summary>
+public sealed class BigImageTextScr : Component
+{
+    /// <summary>Seconds of the fade at the end of the showing (inside delayBeforeHideGo).</summary>
+    public const float fadeTime = 0.25f;
+
+    /// <summary>How much the banner grows while it fades.</summary>
+    private const float FadeGrowth = 0.12f;
+
+    public float delayBeforeHideGo = 1.4f;
+
+    private Coroutine? _hide;
+
+    protected override bool WantsUpdate => false;
+
+    public void ShowMeAndAutoHide()
+    {
+        // Off and on: the opening animation starts over (and a pending hide stops with the object).
+        gameObject.SetActive(false);
+        gameObject.SetActive(true);
+        var group = gameObject.GetOrAddComponent<CanvasGroup>();
+        group.alpha = 1f;
+        StopCoroutine(_hide);
+        _hide = StartCoroutine(HideLater(group));
+    }
+
+    public void HideMeImedialy()
+    {
+        StopCoroutine(_hide);
+        _hide = null;
+        gameObject.SetActive(false);
+    }
+
+    private IEnumerator HideLater(CanvasGroup group)
+    {
+        var fade = MathF.Min(fadeTime, delayBeforeHideGo);
+        yield return new WaitForSeconds(delayBeforeHideGo - fade);
+        var elapsed = 0f;
+        var from = transform.localScale;
+        while (elapsed < fade)
+        {
+            yield return null;
+            elapsed += Time.deltaTime;
+            var f = Math.Clamp(elapsed / fade, 0f, 1f);
+            group.alpha = 1f - Ease.InQuad(f);
+            transform.localScale = from * (1f + FadeGrowth * Ease.OutQuad(f));
+        }
+        _hide = null;
+        transform.localScale = from;
+        group.alpha = 1f;
+        gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// A collected tile flying from the board to its goal counter. The counter is told on landing,
+/// never before: its number goes down only when the piece arrives. Afterwards the piece goes back
+/// to its pool.
+/// </summary>
+public sealed class TileMoveToGoal : Component
+{
+    /// <summary>How much the tile swells mid-flight and how small it lands.</summary>
+    private const float Pop = 0.35f;
+    private const float LandScale = 0.7f;
+
+    public SpriteRenderer? spriteIcon;
+
+    /// <summary>Called once on landing with the counter the tile flew to.</summary>
+    public Action<Component>? onMoveToGoal;
+    public PathCubicBezier? fishPath;
+    public Component? levelGoalOnBoard;
+
+    private FxTrail? _trail;
+    private bool _flying;
+
+    public bool isFlying => _flying;
+
+    protected override void Awake() => FindParts();
+
+    private void FindParts()
+    {
+        spriteIcon ??= gameObject.Find("icon")?.GetComponent<SpriteRenderer>();
+        _trail ??= GetComponentInChildren<FxTrail>(includeInactive: true);
+    }
+
+    /// <summary>
+    /// Flies from startPos to where the counter is now (a counter that moves meanwhile does not
+    /// change the landing point), showing the board sprite of that name.
+    /// </summary>
+    public void StartMoveToGoal<T>(T levelGoalOnBoard, string sprite, Vector2 startPos, Action<T>? onMoveToGoal) where T : Component
+    {
+        FindParts();
+        if (spriteIcon != null)
+        {
+            spriteIcon.sprite = AtlasManager.me.GetSprite(sprite);
+        }
+        this.levelGoalOnBoard = levelGoalOnBoard;
+        this.onMoveToGoal = onMoveToGoal == null ? null : c => onMoveToGoal((T)c);
+        var dest = FxPlaces.WorldPointOf(levelGoalOnBoard.transform);
+        if (fishPath != null)
+        {
+            GameObject.Destroy(fishPath);
+        }
+        fishPath = gameObject.AddComponent<PathCubicBezier>();
+        var speed = FxBoardConfig.moveCellToGoalSpeed;
+        fishPath.SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(dest, 0f), speed), speed);
+        fishPath.StartMove();
+        _trail?.ResetTrail();
+        FlightLook.SetScale(spriteIcon?.transform, 1f);
+        _flying = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_flying || fishPath == null)
+        {
+            return;
+        }
+        fishPath.ProcessMove();
+        FlightLook.SetScale(spriteIcon?.transform, FlightLook.PopScale(FlightLook.Progress(fishPath), Pop, LandScale));
+        if (!fishPath.isEndPath)
+        {
+            return;
+        }
+        _flying = false;
+        var callback = onMoveToGoal;
+        onMoveToGoal = null;
+        try
+        {
+            // The piece is still out of the pool here, so the callback may read it.
+            callback?.Invoke(levelGoalOnBoard!);
+        }
+        finally
+        {
+            ResourceManager.me.ReturnCommonToPool(Defines.PrefabName.tileMoveToGoal, gameObject);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// The out-of-moves offer: buy more moves with gold, or (once a level) watch a video for gold; it
+/// closes by itself when its countdown runs out. Each button closes the popup first and runs its
+/// action after the close delay, so a double press or a press during the close runs nothing twice.
+/// </summary>
+public sealed class OutOfMoveScr : PopupScr
+{
+    public outOfMovesCounter? counter;
+
+    /// <summary>
+    /// Opens the offer on a layer. Closing it (its button or the countdown) runs onClose; buying runs
+    /// onBuyMove and the video onWatchVideo instead. The video button shows only when showVideo is set.
+    /// </summary>
+    public static OutOfMoveScr? OpenMeAsPopup(Transform tfParent, int priceBuyMove, int moveAdd, int bonusGoldVideo, bool showVideo,
+        Action? onBuyMove, Action? onWatchVideo, Action? onClose)
+    {
+        var go = ResourceManager.me.InstancePopupImmedialyWithoutCache(Defines.PrefabName.outOfMove);
+        if (go == null)
+        {
+            return null;
+        }
+        go.transform.SetParent(tfParent, worldPositionStays: false);
+        var scr = go.AddComponent<OutOfMoveScr>();
+        scr.ShowMe(priceBuyMove, moveAdd, bonusGoldVideo, showVideo, onBuyMove, onWatchVideo, onClose);
+        return scr;
+    }
+
+    private void ShowMe(int priceBuyMove, int moveAdd, int bonusGoldVideo, bool showVideo, Action? onBuyMove, Action? onWatchVideo, Action? onClose)
+    {
+        SetText("Box/btnBuyMove/Text", "+" + moveAdd.ToString(CultureInfo.InvariantCulture) + " moves");
+        SetText("Box/btnBuyMove/price/Text", priceBuyMove.ToString(CultureInfo.InvariantCulture));
+        SetText("Box/btnWatchVideo/Text", "Free " + bonusGoldVideo.ToString(CultureInfo.InvariantCulture) + " gold");
+        SetText("Box/txtInfo", "Keep playing with " + moveAdd.ToString(CultureInfo.InvariantCulture) + " more moves?");
+        SetText("Box/badge/Text", "+" + moveAdd.ToString(CultureInfo.InvariantCulture));
+
+        this.onClose = () =>
+        {
+            Debug.Log("Close");
+            onClose?.Invoke();
+        };
+        Bind("Box/btnBuyMove", () =>
+        {
+            Debug.Log("btnBuyMove");
+            CloseWithoutTriggerEvent(onBuyMove);
+        });
+        var video = gameObject.Find("Box/btnWatchVideo");
+        video?.SetActive(showVideo);
+        if (showVideo)
+        {
+            Bind("Box/btnWatchVideo", () =>
+            {
+                Debug.Log("btnWatchVideo");
+                CloseWithoutTriggerEvent(onWatchVideo);
+            });
+        }
+        gameObject.SetActive(false);
+        Open(transform);
+        counter = gameObject.AddComponent<outOfMovesCounter>();
+        if (gameObject.Find("Box/badge")?.transform is { } badge)
+        {
+            badge.DOScale(badge.localScale * 1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
+        }
+    }
+
+    private void Bind(string path, Action action)
+    {
+        if (gameObject.Find(path)?.GetComponent<Button>() is { } button)
+        {
+            button.onClick.AddListener(() =>
+            {
+                if (!isClosing)
+                {
+                    action();
+                }
+            });
+        }
+    }
+
+    private void SetText(string path, string text)
+    {
+        if (gameObject.Find(path)?.GetComponent<TextLabel>() is { } label)
+        {
+            label.text = text;
+        }
+    }
+}
