@@ -51,7 +51,7 @@ public sealed partial class CellOnBoard
         {
             return;
         }
-        var sprite = AtlasManager.me.GetSprite(GetSpriteNameTile());
+        var sprite = boardManager != null ? boardManager.GetTileSprite(cellType, booster) : AtlasManager.me.GetSprite(GetSpriteNameTile());
         spriteTile.sprite = sprite;
         _shownSprite = sprite;
         _shownCellType = cellType;
