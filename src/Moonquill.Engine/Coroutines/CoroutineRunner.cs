@@ -22,6 +22,7 @@ public sealed class CoroutineRunner
         if (SafeStep(co))
         {
             _running.Add(co);
+            owner.runningCoroutines++;
         }
         return co;
     }
@@ -43,6 +44,11 @@ public sealed class CoroutineRunner
 
     internal void StopAll(Component owner)
     {
+        // Deactivating an object stops the routines of every component below it: most have none.
+        if (owner.runningCoroutines == 0)
+        {
+            return;
+        }
         foreach (var co in _running)
         {
             if (co.owner == owner)
@@ -81,6 +87,19 @@ public sealed class CoroutineRunner
                 SafeStep(co);
             }
         }
-        _running.RemoveAll(static c => c.isDone);
+        var write = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co.isDone)
+            {
+                co.owner.runningCoroutines--;
+            }
+            else
+            {
+                _running[write++] = co;
+            }
+        }
+        _running.RemoveRange(write, _running.Count - write);
     }
 }

@@ -22,6 +22,9 @@ public abstract class Component
     internal bool started;
     internal bool enabledAndActive;
 
+    /// <summary>Routines of this component still in the world's list.</summary>
+    internal int runningCoroutines;
+
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException(GetType().Name + " is not attached");
 
     public Transform transform => gameObject.transform;
@@ -152,6 +155,7 @@ public abstract class Component
         copy.started = false;
         copy.enabledAndActive = false;
         copy.destroyed = false;
+        copy.runningCoroutines = 0;
         copy.OnCloned();
         return copy;
     }
