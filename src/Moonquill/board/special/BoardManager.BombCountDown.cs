@@ -1,0 +1,63 @@
+using System.Collections;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Bomb countdowns tick once per player move, however many cascades the move set off, and a
+/// bomb that reaches zero bursts and loses the level.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>The burst is seen before the loss is announced.</summary>
+    public const float bombCountDownLoseDelay = 0.5f;
+
+    public void CheckBombCountDown()
+    {
+        hasCheckBombCountDown = true;
+        var lstExplore = GetListBombCountDownWillExplore();
+        if (lstExplore.Count == 0)
+        {
+            CheckAndChangeToReadyState();
+            return;
+        }
+        gameBoardState = GameBoardState.runningBombCountDownExploreEffect;
+        StartCoroutine(RunBombCountDownExploreEffect(lstExplore));
+    }
+
+    /// <summary>Ticks every countdown down by one (never below zero); the bombs now at zero.</summary>
+    public List<CellOnBoard> GetListBombCountDownWillExplore()
+    {
+        var lst = new List<CellOnBoard>();
+        EnumeratorCellBottomToTop(cell =>
+        {
+            if (!cell.cellData.isBombCountDown)
+            {
+                return false;
+            }
+            cell.cellData.bombCountDown = Math.Max(0, cell.cellData.bombCountDown - 1);
+            cell.ShowTextBombCountDownIfAny();
+            if (cell.cellData.bombCountDown == 0)
+            {
+                lst.Add(cell);
+            }
+            return false;
+        }, includeNoUseTile: false);
+        return lst;
+    }
+
+    public IEnumerator RunBombCountDownExploreEffect(List<CellOnBoard> lstExplore)
+    {
+        foreach (var cell in lstExplore)
+        {
+            cell.ExploreMe();
+            if (cell.cellType != CellType.empty)
+            {
+                cell.ChangeCellType(CellType.empty);
+            }
+            cell.HideMe();
+        }
+        yield return new WaitForSeconds(bombCountDownLoseDelay);
+        ChangeToLoseState();
+    }
+}

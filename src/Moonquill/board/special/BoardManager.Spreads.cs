@@ -1,0 +1,112 @@
+using System.Collections;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Spreads take over one neighbouring tile per player move, unless the player hit a spread beside
+/// a match in that move. Growth keeps following the newest spread cell while it can, so a spread
+/// creeps along rather than sprouting everywhere at once.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>How long the taken tile stays hidden before it shows as a spread.</summary>
+    public const float spreadEffectTime = 0.5f;
+
+    /// <summary>The cell the last growth turned into a spread; the next growth starts from it.</summary>
+    public CellOnBoard? currentUsingSpread;
+
+    public void CheckSpread()
+    {
+        hasCheckSpread = true;
+        if (stopCheckSpread)
+        {
+            CheckAndChangeToReadyState();
+            return;
+        }
+        stopCheckSpread = true;
+        var target = GetCurrentUsingSpread();
+        if (target == null)
+        {
+            CheckAndChangeToReadyState();
+            return;
+        }
+        gameBoardState = GameBoardState.runningSperadEffect;
+        StartCoroutine(RunSperadEffect(target));
+    }
+
+    /// <summary>The tile this move's growth takes: from the newest spread if it can still grow, else from a spread drawn at random.</summary>
+    public CellOnBoard? GetCurrentUsingSpread()
+    {
+        if (currentUsingSpread != null)
+        {
+            if (IsSpread(currentUsingSpread) && GetCellWillBeSpread(currentUsingSpread) is { } next)
+            {
+                return next;
+            }
+            currentUsingSpread = null;
+        }
+        var lstSpread = new List<CellOnBoard>();
+        EnumeratorCellBottomToTop(cell =>
+        {
+            if (IsSpread(cell))
+            {
+                lstSpread.Add(cell);
+            }
+            return false;
+        }, includeNoUseTile: false);
+        while (lstSpread.Count > 0)
+        {
+            var i = world.random.Range(0, lstSpread.Count);
+            if (GetCellWillBeSpread(lstSpread[i]) is { } target)
+            {
+                return target;
+            }
+            lstSpread.RemoveAt(i);
+        }
+        return null;
+    }
+
+    private static bool IsSpread(CellOnBoard cell) => cell.cellType is CellType.spread1 or CellType.spread2;
+
+    /// <summary>One of the spread's free neighbours (left, right, up, down), drawn at random; none when it is walled in.</summary>
+    public CellOnBoard? GetCellWillBeSpread(CellOnBoard spread)
+    {
+        var lst = new List<CellOnBoard>();
+        CheckAndAddCellWillBeSpread(lst, spread.boardNumber, spread.row, spread.col - 1);
+        CheckAndAddCellWillBeSpread(lst, spread.boardNumber, spread.row, spread.col + 1);
+        CheckAndAddCellWillBeSpread(lst, spread.boardNumber, spread.row + 1, spread.col);
+        CheckAndAddCellWillBeSpread(lst, spread.boardNumber, spread.row - 1, spread.col);
+        return lst.Count == 0 ? null : lst[world.random.Range(0, lst.Count)];
+    }
+
+    public void CheckAndAddCellWillBeSpread(List<CellOnBoard> lst, int boardNumber, int row, int col)
+    {
+        var cell = SafeGetCell(boardNumber, row, col);
+        if (IsCellValidForSpread(cell))
+        {
+            lst.Add(cell!);
+        }
+    }
+
+    /// <summary>Only a free, plain tile can be taken: no booster, nothing over it.</summary>
+    public bool IsCellValidForSpread(CellOnBoard? cell)
+    {
+        if (cell?.cellData == null || HasTileObstacle(cell) || cell.isBooster)
+        {
+            return false;
+        }
+        var t = cell.cellType;
+        return CellKind.IsNormalCellType(t) || CellKind.IsQuestionmark(t) || CellKind.IsButterFly(t);
+    }
+
+    public IEnumerator RunSperadEffect(CellOnBoard target)
+    {
+        target.HideMe();
+        yield return new WaitForSeconds(spreadEffectTime);
+        target.ChangeCellType(CellType.spread1);
+        target.ShowMe();
+        currentUsingSpread = target;
+        CheckAndChangeToReadyState();
+    }
+}

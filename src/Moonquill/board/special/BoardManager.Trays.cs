@@ -1,0 +1,81 @@
+using System.Collections;
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Cake trays. A tray whose four corners are all finished empties after a short pause and hits
+/// every coloured tile of the level once; one tray at most per settled turn, so two finished
+/// together clear one after the other.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>The pause between the board settling and a finished tray clearing, so the player sees it done.</summary>
+    public const float trayEffectDelay = 1f;
+
+    public void CheckCompleteTray()
+    {
+        hasCheckCompleteTray = true;
+        var tray = GetCompleteTray();
+        if (tray == null)
+        {
+            CheckAndChangeToReadyState();
+            return;
+        }
+        gameBoardState = GameBoardState.runningTrayEffect;
+        StartCoroutine(StartTrayEffect(tray));
+    }
+
+    /// <summary>The first tray, board by board, whose every piece is at its last stage; none when no tray is done.</summary>
+    public List<CellOnBoard>? GetCompleteTray()
+    {
+        foreach (var boardUI in lstBoardUI)
+        {
+            foreach (var tray in boardUI.boardData.lstTray)
+            {
+                if (tray.Count == 0)
+                {
+                    continue;
+                }
+                var cells = new List<CellOnBoard>();
+                foreach (var pos in tray)
+                {
+                    var cell = Utils.SafeGetCell(boardUI.lstCell, pos.r, pos.c);
+                    if (cell == null || !IsFinishedTrayPiece(cell.cellType))
+                    {
+                        cells = null;
+                        break;
+                    }
+                    cells.Add(cell);
+                }
+                if (cells != null)
+                {
+                    return cells;
+                }
+            }
+        }
+        return null;
+    }
+
+    public static bool IsFinishedTrayPiece(CellType t) =>
+        t is CellType.trayCakeBottomLeft1 or CellType.trayCakeBottomRight1 or CellType.trayCakeTopLeft1 or CellType.trayCakeTopRight1;
+
+    public IEnumerator StartTrayEffect(List<CellOnBoard> tray)
+    {
+        yield return new WaitForSeconds(trayEffectDelay);
+        foreach (var piece in tray)
+        {
+            piece.ChangeCellType(CellType.empty);
+        }
+        var result = new MatchedCellResult();
+        EnumeratorAllCell(cell =>
+        {
+            if (!HasTileObstacle(cell) && CanExplore(cell))
+            {
+                result.lstAllMatched.Add(cell);
+            }
+            return false;
+        });
+        ExploreCell(result);
+    }
+}
