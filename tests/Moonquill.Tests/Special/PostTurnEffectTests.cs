@@ -2,10 +2,10 @@ namespace Moonquill.Tests;
 
 public class PostTurnEffectTests
 {
-    private static MechanicsBoard Open(string rows, Func<BoardNotation, BoardNotation>? extra = null)
+    private static MechanicsBoard Open(string rows, int seed = 12345)
     {
         var level = new BoardNotation().Board(rows, 0, 0, CellType.type05, CellType.type06).Goal(CellType.type06, 999);
-        var m = new MechanicsBoard(extra == null ? level : extra(level), new[] { rows });
+        var m = new MechanicsBoard(level, new[] { rows }, seed);
         m.bm.popupLevelTask?.Close();
         m.Settle(5f);
         return m;
@@ -145,6 +145,55 @@ public class PostTurnEffectTests
         PlayerSwap(m, (0, 2), (1, 2));
         Assert.Equal(GameBoardState.ready, m.bm.gameBoardState);
         Assert.Equal(spreadsAfter, Spreads(m));
+    }
+
+    [Fact]
+    public void A_walled_in_spread_is_passed_over_and_the_free_one_grows()
+    {
+        using var m = Open("""
+            c5^ c6^ c5^ c6^ c5^
+            s1  c5  c6  c4  rk
+            c5  c2  c1  rk  s1
+            c1  c1  c2  c3  rk
+            """);
+        var free = m.Cell(2, 0);
+        PlayerSwap(m, (0, 2), (1, 2));
+        Assert.Equal(GameBoardState.ready, m.bm.gameBoardState);
+        Assert.Equal(3, Spreads(m));
+        var grown = m.bm.currentUsingSpread;
+        Assert.NotNull(grown);
+        Assert.Equal(CellType.spread1, grown!.cellType);
+        Assert.Equal(1, Math.Abs(grown.row - free.row) + Math.Abs(grown.col - free.col));
+        Assert.False(grown.IsHideMe());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Growth_follows_the_newest_spread_while_it_can_grow(int seed)
+    {
+        using var m = Open("""
+            c5^ c6^ c5^ c6^ c5^
+            s1  c5  c6  c4  s1
+            c5  c2  c1  c4  c3
+            c1  c1  c2  c3  c4
+            """, seed);
+        var newest = m.Cell(2, 4);
+        m.bm.currentUsingSpread = newest;
+        for (var move = 0; move < 2; move++)
+        {
+            // The end of a player's move without its cascades: only the post-turn checks run.
+            m.bm.isUserSwapCell = true;
+            m.bm.CheckAndChangeToReadyState();
+            m.Settle();
+            var grown = m.bm.currentUsingSpread;
+            Assert.NotNull(grown);
+            Assert.Equal(1, Math.Abs(grown!.row - newest.row) + Math.Abs(grown.col - newest.col));
+            newest = grown;
+        }
+        Assert.Equal(4, Spreads(m));
     }
 
     [Theory]
