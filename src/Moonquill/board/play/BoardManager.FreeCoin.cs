@@ -26,6 +26,8 @@ public sealed partial class BoardManager
         }
         btnFreeCoin.onClick.RemoveAllListeners();
         btnFreeCoin.onClick.AddListener(ViewAdsGetCoin);
+        // Until the first ready has asked the ad service, a video is not known to be there.
+        btnFreeCoin.gameObject.SetActive(false);
     }
 
     /// <summary>Shown when a rewarded video is available and the free gold was not taken in this level.</summary>
