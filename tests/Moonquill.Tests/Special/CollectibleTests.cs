@@ -145,6 +145,22 @@ public class CollectibleTests
     }
 
     [Fact]
+    public void A_line_made_by_the_candies_explodes()
+    {
+        // The middle row is all a candy can reach, so the machine's three candies make a line of it.
+        using var m = Board("""
+            c1l c2l c3l
+            c5  c6  c5
+            c2l 1663 c1l
+            """);
+        m.bm.lstMachineWillMakeCandy.Add(m.Cell(0, 1));
+        m.bm.CheckCompleteMachine();
+        Assert.Equal(GameBoardState.candyCreateByMachineMoveToDest, m.bm.gameBoardState);
+        m.RunUntil(() => m.bm.gameBoardState != GameBoardState.candyCreateByMachineMoveToDest, 3f);
+        Assert.Equal("-- -- --", string.Join(" ", Enumerable.Range(0, 3).Select(c => m.Cell(1, c).cellType == CellType.empty ? "--" : "x")));
+    }
+
+    [Fact]
     public void A_machine_with_nowhere_to_send_candies_gives_up_its_turn_and_says_so()
     {
         using var m = Board("""
