@@ -99,6 +99,44 @@ public class PlayerBoosterTests
         Assert.True(turn.log.Contains("User use booster -> hammer"));
     }
 
+    [Fact]
+    public void A_hammer_turn_is_not_the_players_move_so_a_bomb_countdown_does_not_tick()
+    {
+        var turn = new TurnTestWorld();
+        using var _ = turn;
+        var level = board.Replace("{0}", "c4L").Replace("c1 c2 c2  c3 c4", "d1*5 c2 c2  c3 c4");
+        var bm = turn.Open(new BoardNotation().Board(level).Goal(CellType.type01, 99));
+        Assert.Equal(5, bm.Cell(0, 0).cellData.bombCountDown);
+
+        turn.t.Tap(Button(bm, hammer));
+        turn.Tap(2, 2);
+        turn.Settle();
+
+        Assert.Equal(TileObstacleType.ice1, bm.GetTileObstacleType(bm.Cell(2, 2))!.obstacleType);
+        Assert.Equal(5, bm.Cell(0, 0).cellData.bombCountDown);
+    }
+
+    [Fact]
+    public void The_hammer_on_a_rocket_sets_the_rocket_off_and_the_cross_turns_a_rocket_into_a_cross()
+    {
+        var (turn, bm) = Open("c4H");
+        using var _ = turn;
+
+        turn.t.Tap(Button(bm, hammer));
+        turn.Tap(2, 2);
+        turn.Settle();
+        Assert.Equal(1, turn.log.Count(nameof(BoardManager.CreateBoosterFxHorizal)));
+        Assert.Equal(0, turn.log.Count(nameof(BoardManager.CreateBoosterFxCross)));
+
+        bm.Cell(0, 0).cellData.boosterType = BoosterType.rocketVertical;
+        turn.t.Tap(Button(bm, cross));
+        turn.Tap(0, 0);
+        turn.Settle();
+        Assert.Equal(1, turn.log.Count(nameof(BoardManager.CreateBoosterFxCross)));
+        // The cross draws both lines itself; the rocket it replaced would have drawn a second vertical.
+        Assert.Equal(1, turn.log.Count(nameof(BoardManager.CreateBoosterFxVertical)));
+    }
+
     [Theory]
     [InlineData("kb")]
     [InlineData("gh")]
