@@ -16,7 +16,7 @@ public sealed class GameOptions
           --autoplay         the board plays random possible moves by itself (for testing)
           --preview-popup NAME  development: open the start screen, then the named popup with sample data
                              (levelWin[:stars], levelLose, outOfMove, setting, howToPlay[:page],
-                             fxGetReward, fxGetRewardList, messageBox, adVideo)
+                             fxGetReward, fxGetRewardList, messageBox, adVideo, fastBuyBooster[:0-2])
           --preview-layout NAME[:PATH,...]
                              development: show the scene layout NAME over sample cells,
                              with the objects at PATH shown, or hidden after "!"

@@ -11,7 +11,7 @@ namespace Moonquill;
 public sealed class PopupPreview : Component
 {
     public static readonly IReadOnlyList<string> Names =
-        ["levelWin", "levelLose", "outOfMove", "setting", "howToPlay", "fxGetReward", "fxGetRewardList", "messageBox", "adVideo"];
+        ["levelWin", "levelLose", "outOfMove", "setting", "howToPlay", "fxGetReward", "fxGetRewardList", "messageBox", "adVideo", "fastBuyBooster"];
 
     private string _request = "";
 
@@ -76,6 +76,10 @@ public sealed class PopupPreview : Component
                 return true;
             case "messageBox":
                 MessageBox.CreateMessageBox(layer, "Info", "There is no video right now, please try again later", "Ok", Done, Done);
+                return true;
+            case "fastBuyBooster":
+                FastBuyBoosterScr.OpenMeAsPopup((arg ?? 0) switch { 1 => BoosterType.cross, 2 => BoosterType.rubik, _ => BoosterType.hammer },
+                    layer, Done, Done);
                 return true;
             case "adVideo":
                 SimulatedVideoScr.Create(SimulatedAdNetwork.videoSeconds, isTestUnit: arg == 1);

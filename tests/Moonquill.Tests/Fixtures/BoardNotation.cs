@@ -43,6 +43,8 @@ public sealed partial class BoardNotation
     private int _score1 = 1000;
     private int _score2 = 2000;
     private int _score3 = 3000;
+    private int _magicChargeNeed = 15;
+    private int _magicChargePointPerTile = 1;
 
     /// <summary>Adds a board. Without colours it draws from type01 … type04.</summary>
     public BoardNotation Board(string rows, int startAtRow = 0, int startAtCol = 0, params CellType[] colours)
@@ -91,6 +93,12 @@ public sealed partial class BoardNotation
         return this;
     }
 
+    public BoardNotation MagicCharge(int need, int pointPerTile)
+    {
+        (_magicChargeNeed, _magicChargePointPerTile) = (need, pointPerTile);
+        return this;
+    }
+
     public BoardNotation Stars(int score1, int score2, int score3)
     {
         (_score1, _score2, _score3) = (score1, score2, score3);
@@ -104,8 +112,8 @@ public sealed partial class BoardNotation
         ["score1Star"] = _score1,
         ["score2Star"] = _score2,
         ["score3Star"] = _score3,
-        ["magicChargeNeed"] = 15,
-        ["magicChargePointPerTile"] = 1,
+        ["magicChargeNeed"] = _magicChargeNeed,
+        ["magicChargePointPerTile"] = _magicChargePointPerTile,
         ["goal"] = _goals.DeepClone(),
         ["teleport"] = _teleports.DeepClone(),
         ["boards"] = _boards.DeepClone(),

@@ -58,6 +58,9 @@ public sealed partial class BoardManager : Component
         gameConfig.tfFxContainer = FindPart("fxContainer")?.transform;
         boardListContainer = FindPart("boardListContainer")?.transform;
         FindLevelInfo();
+        SetupWitchAnim();
+        WitchChangeToIdle();
+        InitButtonFreeCoin();
         WarmTemplateCache();
         CreateTileHint();
 

@@ -22,6 +22,7 @@ public sealed partial class BoardManager
         MarkTeleportsOnLiveCells();
         AddMove(UserData.me.GetTotalExtendMove());
         CheckBoosterAtStart();
+        InitUserBooster();
         // Spreads grow only after the player's own moves.
         stopCheckSpread = true;
         CheckMatchWhenStart();

@@ -1,0 +1,40 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Every hit knocks a ball out of a white bottle towards the bottle goal. Nothing waits for the
+/// balls: one may land after the board is ready, and then it can start the win by itself.
+/// </summary>
+public sealed partial class BoardManager
+{
+    public void ExploreWhiteBottle(CellOnBoard cell)
+    {
+        if (IsTileInGoalList(CellType.whiteBottleBall) is not { } counter)
+        {
+            return;
+        }
+        var ball = FlyerPool.Take<WhiteBottleBallMoveToGoal>(Defines.PrefabName.whiteBottleBallMoveToGoal);
+        if (ball == null)
+        {
+            // A ball that cannot fly still counts, or the level could not be won.
+            Debug.LogError("ExploreWhiteBottle => no flyer:" + Defines.PrefabName.whiteBottleBallMoveToGoal);
+            OnWhiteBottleBallArrived(counter);
+            return;
+        }
+        ball.StartMoveToGoal(CellWorldPosition(cell), FxPlaces.WorldPointOf(counter.transform), () => OnWhiteBottleBallArrived(counter));
+    }
+
+    private void OnWhiteBottleBallArrived(LevelGoalOnBoard counter)
+    {
+        if (!counter.IsAlive())
+        {
+            return;
+        }
+        counter.DeductTile(1);
+        if (gameBoardState == GameBoardState.ready)
+        {
+            CheckReachGoal();
+        }
+    }
+}
