@@ -41,7 +41,7 @@ public sealed partial class BoardManager
                 foreach (var pos in tray)
                 {
                     var cell = Utils.SafeGetCell(boardUI.lstCell, pos.r, pos.c);
-                    if (cell == null || !IsFinishedTrayPiece(cell.cellType))
+                    if (cell == null || !IsCompleteTrayPiece(cell.cellType))
                     {
                         cells = null;
                         break;
@@ -57,7 +57,7 @@ public sealed partial class BoardManager
         return null;
     }
 
-    public static bool IsFinishedTrayPiece(CellType t) =>
+    public static bool IsCompleteTrayPiece(CellType t) =>
         t is CellType.trayCakeBottomLeft1 or CellType.trayCakeBottomRight1 or CellType.trayCakeTopLeft1 or CellType.trayCakeTopRight1;
 
     public IEnumerator StartTrayEffect(List<CellOnBoard> tray)
