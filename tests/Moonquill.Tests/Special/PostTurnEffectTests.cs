@@ -106,8 +106,11 @@ public class PostTurnEffectTests
         var bomb = m.Cell(1, 4);
         var ghost = m.Cell(2, 3);
 
-        // A player booster hits one tile: no swap, so nothing acts on its own afterwards.
-        m.bm.ExploreCell(new MatchedCellResult { lstAllMatched = { m.Cell(1, 1) } });
+        // The player's hammer hits one tile: no swap, so nothing acts on its own afterwards.
+        var hammer = m.bm.lstUserBoosterOnBoard.Single(b => b.userBooster!.boosterType == BoosterType.hammer);
+        hammer.userBooster!.totalInBag = 1;
+        m.bm.AcceptUseBooster_Hammber(hammer, m.Cell(1, 1));
+        Assert.Equal(GameBoardState.exploringCell, m.bm.gameBoardState);
         SettleOrEnd(m);
         Assert.Equal(GameBoardState.ready, m.bm.gameBoardState);
         Assert.Equal(3, bomb.cellData.bombCountDown);
@@ -214,6 +217,30 @@ public class PostTurnEffectTests
         Assert.Equal(GameBoardState.ready, m.bm.gameBoardState);
         Assert.Same(ghost, m.Cell(climbs ? 2 : 1, 4));
         Assert.Equal(CellType.ghost, ghost.cellType);
+    }
+
+    [Fact]
+    public void The_tile_a_ghost_displaces_can_line_up_one_row_lower_and_explodes_as_a_cascade()
+    {
+        using var m = Open("""
+            c5^ c6^ c5^
+            c3  c4  c1
+            c1  c1  gh
+            c2  c3  c4
+            """);
+        var ghost = m.Cell(1, 2);
+        var displaced = m.Cell(2, 2);
+        var score = m.bm.totalScore;
+        m.bm.isUserSwapCell = true;
+        m.bm.CheckAndChangeToReadyState();
+        Assert.Equal(GameBoardState.cellSwapWithGhost, m.bm.gameBoardState);
+        m.RunUntil(() => m.bm.gameBoardState == GameBoardState.exploringCell, 1f);
+        Assert.Same(ghost, m.Cell(2, 2));
+        Assert.Same(displaced, m.Cell(1, 2));
+        m.Settle();
+        Assert.True(m.bm.totalScore > score, "the line of c1 should have exploded");
+        // The cleared row let the ghost fall back where it was.
+        Assert.Same(ghost, m.Cell(1, 2));
     }
 
     [Fact]
