@@ -6,7 +6,8 @@ namespace Moonquill;
 /// Whether a swap would match, asked without disturbing the board: the hint, the dead-board
 /// check and automatic play all rest on this one trial. A trial exchanges the two tiles on the
 /// live grid, runs the player's match detection and exchanges them back at once; no copy of the
-/// board is made.
+/// board is made. The board-wide searches ask the quick check instead, which gives the same
+/// answer by reading the grid in place.
 /// </summary>
 public sealed partial class BoardManager
 {
@@ -48,15 +49,24 @@ public sealed partial class BoardManager
     /// <summary>Appends every matching couple of one cell, neighbours in the order left, right, up, down.</summary>
     public void GetAllCoupleCellHasMatch(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col)
     {
-        foreach (var (r, c) in NeighboursInTrialOrder(row, col))
+        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row, col - 1);
+        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row, col + 1);
+        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row + 1, col);
+        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row - 1, col);
+    }
+
+    private void AddCoupleWhenMatch(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col, int row2, int col2)
+    {
+        if (QuickSwapHasMatch(lstCell, row, col, row2, col2))
         {
-            var couple = PredictSwapCellHasMatch(lstCell, row, col, r, c);
-            if (couple.Count > 0)
-            {
-                lstCouple.Add(couple);
-            }
+            lstCouple.Add(new List<CellOnBoard> { lstCell[row][col]!, lstCell[row2][col2]! });
         }
     }
+
+    /// <summary>The dead-board check's question for one cell, neighbours in the order left, right, up, down.</summary>
+    private bool QuickCellHasMatch(List<List<CellOnBoard?>> lstCell, int row, int col) =>
+        QuickSwapHasMatch(lstCell, row, col, row, col - 1) || QuickSwapHasMatch(lstCell, row, col, row, col + 1) ||
+        QuickSwapHasMatch(lstCell, row, col, row + 1, col) || QuickSwapHasMatch(lstCell, row, col, row - 1, col);
 
     /// <summary>
     /// One possible move drawn uniformly among all of them, or none (warned). Each move is found
@@ -97,7 +107,7 @@ public sealed partial class BoardManager
             {
                 for (var r = 0; r < boardUI.maxRow; r++)
                 {
-                    if (PredictSwapCellHasMatch(boardUI.lstCell, r, c))
+                    if (QuickCellHasMatch(boardUI.lstCell, r, c))
                     {
                         shuffleInARow = 0;
                         return false;
