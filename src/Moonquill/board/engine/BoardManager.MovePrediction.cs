@@ -75,16 +75,7 @@ public sealed partial class BoardManager
     public bool GetRandom2CellCanMatch(out CellOnBoard? cell1, out CellOnBoard? cell2)
     {
         var lstCouple = new List<List<CellOnBoard>>();
-        foreach (var boardUI in lstBoardUI)
-        {
-            for (var c = 0; c < boardUI.maxCol; c++)
-            {
-                for (var r = 0; r < boardUI.maxRow; r++)
-                {
-                    GetAllCoupleCellHasMatch(lstCouple, boardUI.lstCell, r, c);
-                }
-            }
-        }
+        GetAllCoupleCanMatch(lstCouple);
         if (lstCouple.Count == 0)
         {
             Debug.Log(noCoupleWarning);
@@ -96,6 +87,21 @@ public sealed partial class BoardManager
         cell1 = couple[0];
         cell2 = couple[1];
         return true;
+    }
+
+    /// <summary>Appends every matching couple of every board, column by column, each move once from each of its cells.</summary>
+    public void GetAllCoupleCanMatch(List<List<CellOnBoard>> lstCouple)
+    {
+        foreach (var boardUI in lstBoardUI)
+        {
+            for (var c = 0; c < boardUI.maxCol; c++)
+            {
+                for (var r = 0; r < boardUI.maxRow; r++)
+                {
+                    GetAllCoupleCellHasMatch(lstCouple, boardUI.lstCell, r, c);
+                }
+            }
+        }
     }
 
     /// <summary>True when no swap anywhere on any board would match. Finding a move ends a run of shuffles.</summary>
