@@ -49,6 +49,17 @@ public sealed partial class BoardManager
     /// <summary>Appends every matching couple of one cell, neighbours in the order left, right, up, down.</summary>
     public void GetAllCoupleCellHasMatch(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col)
     {
+        var cell = Utils.SafeGetCell(lstCell, row, col);
+        if (cell == null)
+        {
+            return;
+        }
+        ReadMoveScan(GetBoardUI(cell.boardNumber));
+        GetAllCoupleCellHasMatchOnScan(lstCouple, lstCell, row, col);
+    }
+
+    private void GetAllCoupleCellHasMatchOnScan(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col)
+    {
         AddCoupleWhenMatch(lstCouple, lstCell, row, col, row, col - 1);
         AddCoupleWhenMatch(lstCouple, lstCell, row, col, row, col + 1);
         AddCoupleWhenMatch(lstCouple, lstCell, row, col, row + 1, col);
@@ -57,16 +68,16 @@ public sealed partial class BoardManager
 
     private void AddCoupleWhenMatch(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col, int row2, int col2)
     {
-        if (QuickSwapHasMatch(lstCell, row, col, row2, col2))
+        if (QuickSwapHasMatchOnScan(row, col, row2, col2))
         {
             lstCouple.Add(new List<CellOnBoard> { lstCell[row][col]!, lstCell[row2][col2]! });
         }
     }
 
     /// <summary>The dead-board check's question for one cell, neighbours in the order left, right, up, down.</summary>
-    private bool QuickCellHasMatch(List<List<CellOnBoard?>> lstCell, int row, int col) =>
-        QuickSwapHasMatch(lstCell, row, col, row, col - 1) || QuickSwapHasMatch(lstCell, row, col, row, col + 1) ||
-        QuickSwapHasMatch(lstCell, row, col, row + 1, col) || QuickSwapHasMatch(lstCell, row, col, row - 1, col);
+    private bool QuickCellHasMatch(int row, int col) =>
+        QuickSwapHasMatchOnScan(row, col, row, col - 1) || QuickSwapHasMatchOnScan(row, col, row, col + 1) ||
+        QuickSwapHasMatchOnScan(row, col, row + 1, col) || QuickSwapHasMatchOnScan(row, col, row - 1, col);
 
     /// <summary>
     /// One possible move drawn uniformly among all of them, or none (warned). Each move is found
@@ -94,11 +105,12 @@ public sealed partial class BoardManager
     {
         foreach (var boardUI in lstBoardUI)
         {
+            ReadMoveScan(boardUI);
             for (var c = 0; c < boardUI.maxCol; c++)
             {
                 for (var r = 0; r < boardUI.maxRow; r++)
                 {
-                    GetAllCoupleCellHasMatch(lstCouple, boardUI.lstCell, r, c);
+                    GetAllCoupleCellHasMatchOnScan(lstCouple, boardUI.lstCell, r, c);
                 }
             }
         }
@@ -109,11 +121,12 @@ public sealed partial class BoardManager
     {
         foreach (var boardUI in lstBoardUI)
         {
+            ReadMoveScan(boardUI);
             for (var c = 0; c < boardUI.maxCol; c++)
             {
                 for (var r = 0; r < boardUI.maxRow; r++)
                 {
-                    if (QuickCellHasMatch(boardUI.lstCell, r, c))
+                    if (QuickCellHasMatch(r, c))
                     {
                         shuffleInARow = 0;
                         return false;

@@ -6,56 +6,81 @@ namespace Moonquill;
 /// place instead of exchanging the tiles and running the whole detection. It says yes exactly
 /// when the detection would find something: a swapped booster (it goes off by itself), a shape
 /// that makes a booster, or a line of the match length through either swapped position.
+/// What each position holds is read once per board into <see cref="MoveScanGrid"/>, so the
+/// hundreds of couples of a search cost a few array reads each.
 /// </summary>
 public sealed partial class BoardManager
 {
+    private readonly MoveScanGrid _moveScan = new();
+
     /// <summary>Whether swapping the two cells would match; the same answer as <see cref="PredictSwapCellHasMatch(List{List{CellOnBoard}}, int, int, int, int)"/>.</summary>
     public bool QuickSwapHasMatch(List<List<CellOnBoard?>> lstCell, int row, int col, int row2, int col2)
     {
         var cell = Utils.SafeGetCell(lstCell, row, col);
-        var neighbour = Utils.SafeGetCell(lstCell, row2, col2);
-        if (cell == null || neighbour == null || !CanTrySwap(cell, neighbour))
+        if (cell == null || Utils.SafeGetCell(lstCell, row2, col2) == null)
         {
             return false;
         }
-        if (IsBarBetween(cell, neighbour) || IsSwapRefusedForRubik(cell, neighbour))
+        ReadMoveScan(GetBoardUI(cell.boardNumber));
+        return QuickSwapHasMatchOnScan(row, col, row2, col2);
+    }
+
+    private void ReadMoveScan(BoardUI boardUI) => _moveScan.Read(this, boardUI);
+
+    /// <summary>The quick check on the grid last read; positions off it or holes give no move.</summary>
+    private bool QuickSwapHasMatchOnScan(int row, int col, int row2, int col2)
+    {
+        var scan = _moveScan;
+        if (!scan.Contains(row, col) || !scan.Contains(row2, col2))
+        {
+            return false;
+        }
+        var a = scan.Index(row, col);
+        var b = scan.Index(row2, col2);
+        // Only tiles the player could pick, and never two of one cell type.
+        if (!scan.canTry[a] || !scan.canTry[b] || scan.cellType[a] == scan.cellType[b])
+        {
+            return false;
+        }
+        var barBetween = row == row2
+            ? scan.verticalBar[col < col2 ? a : b]
+            : scan.horizontalBar[row > row2 ? a : b];
+        if (barBetween || (scan.rubik[a] && !scan.givesColour[b]) || (scan.rubik[b] && !scan.givesColour[a]))
         {
             return false;
         }
         // Neither stands under ice or chains (else no swap is tried), so a booster among them goes off.
-        if (cell.isBooster || neighbour.isBooster)
+        if (scan.booster[a] || scan.booster[b])
         {
             return true;
         }
-        var boardUI = GetBoardUI(cell.boardNumber);
         // The first tile is looked at where it lands, then the second; an earlier shape only adds to the answer.
-        return LinesMatchAfterSwap(boardUI, cell, row2, col2, neighbour, row, col) ||
-               LinesMatchAfterSwap(boardUI, neighbour, row, col, cell, row2, col2);
+        return LinesMatchAfterSwap(scan.colour[a], row2, col2, scan.colour[b], row, col) ||
+               LinesMatchAfterSwap(scan.colour[b], row, col, scan.colour[a], row2, col2);
     }
 
     /// <summary>
-    /// The row and column through (row, col) once <paramref name="mover"/> stands there and
-    /// <paramref name="partner"/> at (otherRow, otherCol): a line of the match length, or a
-    /// booster shape counted without covered members as the detection counts them.
+    /// The row and column through (row, col) once a tile of <paramref name="colour"/> stands there
+    /// and one of <paramref name="otherColour"/> at (otherRow, otherCol): a line of the match
+    /// length, or a booster shape counted without covered members as the detection counts them.
     /// </summary>
-    private bool LinesMatchAfterSwap(BoardUI boardUI, CellOnBoard mover, int row, int col, CellOnBoard partner, int otherRow, int otherCol)
+    private bool LinesMatchAfterSwap(int colour, int row, int col, int otherColour, int otherRow, int otherCol)
     {
-        var grid = boardUI.lstCell;
-        var colour = CellKind.ToNormalType(mover.cellType);
+        var scan = _moveScan;
         int lineRow = 1, lineCol = 1, openRow = 1, openCol = 1;
-        if (colour != CellType.notNormalCell)
+        if (colour != MoveScanGrid.noColour)
         {
-            var rowLength = row >= 0 && row < grid.Count ? grid[row].Count : 0;
-            for (var c = col - 1; c >= 0 && ExtendLine(boardUI, colour, row, c, partner, otherRow, otherCol, ref lineRow, ref openRow); c--)
+            var rowLength = scan.RowLength(row);
+            for (var c = col - 1; c >= 0 && scan.Extend(colour, row, c, otherColour, otherRow, otherCol, ref lineRow, ref openRow); c--)
             {
             }
-            for (var c = col + 1; c < rowLength && ExtendLine(boardUI, colour, row, c, partner, otherRow, otherCol, ref lineRow, ref openRow); c++)
+            for (var c = col + 1; c < rowLength && scan.Extend(colour, row, c, otherColour, otherRow, otherCol, ref lineRow, ref openRow); c++)
             {
             }
-            for (var r = row - 1; r >= 0 && ExtendLine(boardUI, colour, r, col, partner, otherRow, otherCol, ref lineCol, ref openCol); r--)
+            for (var r = row - 1; r >= 0 && scan.Extend(colour, r, col, otherColour, otherRow, otherCol, ref lineCol, ref openCol); r--)
             {
             }
-            for (var r = row + 1; r < grid.Count && ExtendLine(boardUI, colour, r, col, partner, otherRow, otherCol, ref lineCol, ref openCol); r++)
+            for (var r = row + 1; r < scan.rows && scan.Extend(colour, r, col, otherColour, otherRow, otherCol, ref lineCol, ref openCol); r++)
             {
             }
         }
@@ -65,22 +90,5 @@ public sealed partial class BoardManager
             return true;
         }
         return (openRow >= lineForBomb && openCol >= lineForBomb) || openRow >= lineForRocket || openCol >= lineForRocket;
-    }
-
-    /// <summary>Counts the tile at (row, col), the partner standing in for the swapped position, when it carries the colour.</summary>
-    private static bool ExtendLine(BoardUI boardUI, CellType colour, int row, int col, CellOnBoard partner, int otherRow, int otherCol,
-        ref int line, ref int open)
-    {
-        var cell = row == otherRow && col == otherCol ? partner : Utils.SafeGetCell(boardUI.lstCell, row, col);
-        if (cell?.cellData == null || CellKind.ToNormalType(cell.cellType) != colour)
-        {
-            return false;
-        }
-        line++;
-        if (boardUI.GetTileObstacle(row, col) is not { obstacleType: not TileObstacleType.notSet })
-        {
-            open++;
-        }
-        return true;
     }
 }
