@@ -45,21 +45,28 @@ public class QuickMoveCheckEquivalenceTests
         {
             LayOut(bm, new Random(seed * 31 + rows));
             var before = HintBoards.Snapshot(bm);
-            for (var r = 0; r < rows; r++)
+            // The trial's couples in the order the search meets them: column by column, then left, right, up, down.
+            var expected = new List<string>();
+            for (var c = 0; c < cols; c++)
             {
-                for (var c = 0; c < cols; c++)
+                for (var r = 0; r < rows; r++)
                 {
                     foreach (var (r2, c2) in new[] { (r, c - 1), (r, c + 1), (r + 1, c), (r - 1, c) })
                     {
-                        var full = bm.PredictSwapCellHasMatch(grid, r, c, r2, c2).Count > 0;
-                        var quick = bm.QuickSwapHasMatch(grid, r, c, r2, c2);
-                        matches += full ? 1 : 0;
-                        if (full != quick)
+                        if (bm.PredictSwapCellHasMatch(grid, r, c, r2, c2).Count > 0)
                         {
-                            differences.Add($"seed {seed} {r},{c}-{r2},{c2}: trial {full}, quick {quick}\n{Describe(bm)}");
+                            expected.Add($"{r},{c}-{r2},{c2}");
                         }
                     }
                 }
+            }
+            var couples = new List<List<CellOnBoard>>();
+            bm.GetAllCoupleCanMatch(couples);
+            var quick = couples.Select(p => HintBoards.Name(p[0], p[1])).ToList();
+            matches += expected.Count;
+            if (!expected.SequenceEqual(quick) || bm.IsNoMoreMove() != (expected.Count == 0))
+            {
+                differences.Add($"seed {seed}: trial {string.Join(" ", expected.Except(quick))} quick {string.Join(" ", quick.Except(expected))}\n{Describe(bm)}");
             }
             Assert.Equal(before, HintBoards.Snapshot(bm));
         }

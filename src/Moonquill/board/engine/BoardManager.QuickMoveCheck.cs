@@ -37,6 +37,25 @@ public sealed partial class BoardManager
         }
         var a = scan.Index(row, col);
         var b = scan.Index(row2, col2);
+        // Neighbours only are remembered: the lower or left one of the couple keeps the answer.
+        var answers = row == row2 && Math.Abs(col - col2) == 1 ? scan.rightAnswer
+            : col == col2 && Math.Abs(row - row2) == 1 ? scan.upAnswer
+            : null;
+        if (answers == null)
+        {
+            return QuickSwapHasMatchUncached(row, col, row2, col2, a, b);
+        }
+        var slot = Math.Min(a, b);
+        if (answers[slot] == 0)
+        {
+            answers[slot] = QuickSwapHasMatchUncached(row, col, row2, col2, a, b) ? (byte)2 : (byte)1;
+        }
+        return answers[slot] == 2;
+    }
+
+    private bool QuickSwapHasMatchUncached(int row, int col, int row2, int col2, int a, int b)
+    {
+        var scan = _moveScan;
         // Only tiles the player could pick, and never two of one cell type.
         if (!scan.canTry[a] || !scan.canTry[b] || scan.cellType[a] == scan.cellType[b])
         {

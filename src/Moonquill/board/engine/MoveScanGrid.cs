@@ -23,6 +23,14 @@ public sealed class MoveScanGrid
     /// <summary>Whether a rubik swapped with this tile would take a colour from it.</summary>
     public bool[] givesColour = Array.Empty<bool>();
 
+    /// <summary>
+    /// The answer for the swap of a position with its right and its upper neighbour, once asked:
+    /// 0 not yet, 1 no move, 2 a move. Each couple is met from both of its cells; the answer is the same.
+    /// </summary>
+    public byte[] rightAnswer = Array.Empty<byte>();
+
+    public byte[] upAnswer = Array.Empty<byte>();
+
     private int[] _rowLength = Array.Empty<int>();
 
     public int Index(int row, int col) => row * width + col;
@@ -53,6 +61,10 @@ public sealed class MoveScanGrid
         Grow(ref booster, size);
         Grow(ref rubik, size);
         Grow(ref givesColour, size);
+        Grow(ref rightAnswer, size);
+        Grow(ref upAnswer, size);
+        Array.Clear(rightAnswer, 0, size);
+        Array.Clear(upAnswer, 0, size);
         var start = boardUI.boardData.cellsStartLevel;
         for (var r = 0; r < rows; r++)
         {
