@@ -89,19 +89,10 @@ public sealed partial class BoardManager
         int lineRow = 1, lineCol = 1, openRow = 1, openCol = 1;
         if (colour != MoveScanGrid.noColour)
         {
-            var rowLength = scan.RowLength(row);
-            for (var c = col - 1; c >= 0 && scan.Extend(colour, row, c, otherColour, otherRow, otherCol, ref lineRow, ref openRow); c--)
-            {
-            }
-            for (var c = col + 1; c < rowLength && scan.Extend(colour, row, c, otherColour, otherRow, otherCol, ref lineRow, ref openRow); c++)
-            {
-            }
-            for (var r = row - 1; r >= 0 && scan.Extend(colour, r, col, otherColour, otherRow, otherCol, ref lineCol, ref openCol); r--)
-            {
-            }
-            for (var r = row + 1; r < scan.rows && scan.Extend(colour, r, col, otherColour, otherRow, otherCol, ref lineCol, ref openCol); r++)
-            {
-            }
+            scan.CountLine(colour, row, col, 0, -1, otherColour, otherRow, otherCol, ref lineRow, ref openRow);
+            scan.CountLine(colour, row, col, 0, 1, otherColour, otherRow, otherCol, ref lineRow, ref openRow);
+            scan.CountLine(colour, row, col, -1, 0, otherColour, otherRow, otherCol, ref lineCol, ref openCol);
+            scan.CountLine(colour, row, col, 1, 0, otherColour, otherRow, otherCol, ref lineCol, ref openCol);
         }
         var min = gameConfig.minTotalCellValid;
         if (lineRow >= min || lineCol >= min)

@@ -75,6 +75,22 @@ public sealed class MoveScanGrid
         }
     }
 
+    /// <summary>
+    /// Walks away from (row, col) one step at a time while the tiles carry the line's colour; the
+    /// edge of the board, a hole or another colour ends the line.
+    /// </summary>
+    public void CountLine(int lineColour, int row, int col, int stepRow, int stepCol, int otherColour, int otherRow, int otherCol,
+        ref int line, ref int open)
+    {
+        var r = row + stepRow;
+        var c = col + stepCol;
+        while (Contains(r, c) && Extend(lineColour, r, c, otherColour, otherRow, otherCol, ref line, ref open))
+        {
+            r += stepRow;
+            c += stepCol;
+        }
+    }
+
     /// <summary>Counts the tile at (row, col), the other swapped tile standing in at its new place, when it carries the colour.</summary>
     public bool Extend(int lineColour, int row, int col, int otherColour, int otherRow, int otherCol, ref int line, ref int open)
     {
