@@ -6,7 +6,8 @@ namespace Moonquill;
 /// Whether a swap would match, asked without disturbing the board: the hint, the dead-board
 /// check and automatic play all rest on this one trial. A trial exchanges the two tiles on the
 /// live grid, runs the player's match detection and exchanges them back at once; no copy of the
-/// board is made.
+/// board is made. The board-wide searches ask the quick check instead, which gives the same
+/// answer by reading the grid in place.
 /// </summary>
 public sealed partial class BoardManager
 {
@@ -48,15 +49,35 @@ public sealed partial class BoardManager
     /// <summary>Appends every matching couple of one cell, neighbours in the order left, right, up, down.</summary>
     public void GetAllCoupleCellHasMatch(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col)
     {
-        foreach (var (r, c) in NeighboursInTrialOrder(row, col))
+        var cell = Utils.SafeGetCell(lstCell, row, col);
+        if (cell == null)
         {
-            var couple = PredictSwapCellHasMatch(lstCell, row, col, r, c);
-            if (couple.Count > 0)
-            {
-                lstCouple.Add(couple);
-            }
+            return;
+        }
+        ReadMoveScan(GetBoardUI(cell.boardNumber));
+        GetAllCoupleCellHasMatchOnScan(lstCouple, lstCell, row, col);
+    }
+
+    private void GetAllCoupleCellHasMatchOnScan(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col)
+    {
+        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row, col - 1);
+        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row, col + 1);
+        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row + 1, col);
+        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row - 1, col);
+    }
+
+    private void AddCoupleWhenMatch(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col, int row2, int col2)
+    {
+        if (QuickSwapHasMatchOnScan(row, col, row2, col2))
+        {
+            lstCouple.Add(new List<CellOnBoard> { lstCell[row][col]!, lstCell[row2][col2]! });
         }
     }
+
+    /// <summary>The dead-board check's question for one cell, neighbours in the order left, right, up, down.</summary>
+    private bool QuickCellHasMatch(int row, int col) =>
+        QuickSwapHasMatchOnScan(row, col, row, col - 1) || QuickSwapHasMatchOnScan(row, col, row, col + 1) ||
+        QuickSwapHasMatchOnScan(row, col, row + 1, col) || QuickSwapHasMatchOnScan(row, col, row - 1, col);
 
     /// <summary>
     /// One possible move drawn uniformly among all of them, or none (warned). Each move is found
@@ -65,16 +86,7 @@ public sealed partial class BoardManager
     public bool GetRandom2CellCanMatch(out CellOnBoard? cell1, out CellOnBoard? cell2)
     {
         var lstCouple = new List<List<CellOnBoard>>();
-        foreach (var boardUI in lstBoardUI)
-        {
-            for (var c = 0; c < boardUI.maxCol; c++)
-            {
-                for (var r = 0; r < boardUI.maxRow; r++)
-                {
-                    GetAllCoupleCellHasMatch(lstCouple, boardUI.lstCell, r, c);
-                }
-            }
-        }
+        GetAllCoupleCanMatch(lstCouple);
         if (lstCouple.Count == 0)
         {
             Debug.Log(noCoupleWarning);
@@ -88,16 +100,33 @@ public sealed partial class BoardManager
         return true;
     }
 
+    /// <summary>Appends every matching couple of every board, column by column, each move once from each of its cells.</summary>
+    public void GetAllCoupleCanMatch(List<List<CellOnBoard>> lstCouple)
+    {
+        foreach (var boardUI in lstBoardUI)
+        {
+            ReadMoveScan(boardUI);
+            for (var c = 0; c < boardUI.maxCol; c++)
+            {
+                for (var r = 0; r < boardUI.maxRow; r++)
+                {
+                    GetAllCoupleCellHasMatchOnScan(lstCouple, boardUI.lstCell, r, c);
+                }
+            }
+        }
+    }
+
     /// <summary>True when no swap anywhere on any board would match. Finding a move ends a run of shuffles.</summary>
     public bool IsNoMoreMove()
     {
         foreach (var boardUI in lstBoardUI)
         {
+            ReadMoveScan(boardUI);
             for (var c = 0; c < boardUI.maxCol; c++)
             {
                 for (var r = 0; r < boardUI.maxRow; r++)
                 {
-                    if (PredictSwapCellHasMatch(boardUI.lstCell, r, c))
+                    if (QuickCellHasMatch(r, c))
                     {
                         shuffleInARow = 0;
                         return false;
