@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the shipped levels 1 to 20 into src/Moonquill/resources/Data/Levels/.
+"""Writes the shipped levels 1 to 40 into src/Moonquill/resources/Data/Levels/.
 
 The boards below use the same two-letter board notation as the tests
 (tests/Moonquill.Tests/Fixtures/BoardNotation.cs), top row first:
@@ -10,6 +10,7 @@ The boards below use the same two-letter board notation as the tests
   m1..m6  candy machines (stage 1)                     kb kw   cats, black and white
   h1 h2   hearts               s1 s2   spreads         rk rock   gh ghost
   f1..f5  flower stands        w1..w5  white bottles   a number: that cell type
+  ul ur ll lr  cake-tray pieces at stage 3: upper left/right, lower left/right
 Suffixes: ^ spawn   @ cat collect point   | wall on the right edge   _ wall on the lower edge
   i I background ice1/ice2    l L tile ice1/ice2    < > x X chainLeft/Right/LeftRight/RightLeft
   H V B R C b  rocketHorizontal, rocketVertical, bomb, rubik, cross, bombHalf
@@ -31,10 +32,11 @@ ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT_DIR = os.path.join(ROOT, "src", "Moonquill", "resources", "Data", "Levels")
 SETTINGS = os.path.join(ROOT, "src", "Moonquill", "resources", "settings.json")
 
-WRAPPED = {6, 10, 14, 16, 17, 20}
+WRAPPED = {6, 10, 14, 16, 17, 20, 30, 34, 37, 40}
 
 CODES = {"..": 0, "--": 100, "##": 200, "kb": 1001, "kw": 1002, "h1": 1003, "h2": 1004,
-         "s1": 1101, "s2": 1102, "rk": 1201, "gh": 1211}
+         "s1": 1101, "s2": 1102, "rk": 1201, "gh": 1211,
+         "ll": 1603, "lr": 1606, "ul": 1609, "ur": 1612}
 for i in range(1, 7):
     CODES["c%d" % i] = i
     CODES["q%d" % i] = 1400 + i
@@ -53,7 +55,7 @@ BOOSTER = {"H": 5, "V": 6, "B": 4, "R": 3, "C": 2, "b": 40}
 # Goal kinds by name.
 T = {"blue": 1, "yellow": 2, "red": 3, "orange": 4, "purple": 5, "green": 6,
      "catBlack": 1001, "catWhite": 1002, "heart1": 1003, "spread1": 1101, "rock": 1201,
-     "flowerStand1": 1301}
+     "flowerStand1": 1301, "whiteBottleBall": 1691}
 for i, name in enumerate(["blue", "yellow", "red", "orange", "purple", "green"], start=1):
     T[name + "_questionmark"] = 1400 + i
     T[name + "_butterfly"] = 1500 + i
@@ -126,7 +128,8 @@ def build_board(design, number, teleports):
 
 
 # Hits each blocker takes before it is gone; every hit scores like an obstacle.
-BLOCKER_HITS = {1003: 1, 1004: 2, 1101: 2, 1102: 4, 1201: 1, 1301: 1, 1302: 2, 1303: 3, 1304: 4, 1305: 5}
+BLOCKER_HITS = {1003: 1, 1004: 2, 1101: 2, 1102: 4, 1201: 1, 1301: 1, 1302: 2, 1303: 3, 1304: 4, 1305: 5,
+                1603: 2, 1606: 2, 1609: 2, 1612: 2, 1692: 1, 1693: 2, 1694: 3, 1695: 4, 1696: 5}
 
 
 def obstacle_count(level):
@@ -464,9 +467,276 @@ LEVELS[20] = {"move": 28, "magic": 15,
               ]}
 
 
+def tray(r, c):
+    """The four cells of a cake tray whose lower-left piece sits at board row r, column c."""
+    return [(r, c), (r, c + 1), (r + 1, c), (r + 1, c + 1)]
+
+
+# 21: tiles that carry extra moves; clearing one adds them to the budget.
+LEVELS[21] = {"move": 22, "magic": 15, "goals": [("red", 16), ("blue", 16)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. ..+2 .. .. .. .. ..+2 ..
+.. .. .. .. .. .. .. ..
+.. .. .. ..+3 .. .. .. ..
+.. .. .. .. .. .. .. ..
+..+2 .. .. .. .. .. ..+2 ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 22: chains hold tiles in place until a match breaks them.
+LEVELS[22] = {"move": 24, "magic": 15, "goals": [("tile_chainLeft", 6), ("yellow", 12)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. ..< .. .. .. .. ..< ..
+.. .. .. ..< ..< .. .. ..
+.. ..< .. .. .. .. ..< ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 23: white bottles give up a ball for every hit beside them.
+LEVELS[23] = {"move": 24, "magic": 15, "goals": [("whiteBottleBall", 6), ("green", 12)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 5, 6], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. w2 .. .. .. .. w2 ..
+.. .. .. .. .. .. .. ..
+.. .. .. w2 w2 .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 24: bomb countdowns tick down with every move; match them before they reach zero.
+LEVELS[24] = {"move": 24, "magic": 15, "goals": [("red", 16)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. d3*20 .. .. d3*20 .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. d3*20 .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 25: candy machines hand out tiles of their colour when hit.
+LEVELS[25] = {"move": 24, "magic": 15, "goals": [("orange", 24)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. m4 .. .. .. .. m4 ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 26: a cake tray: bake all four pieces and the whole board bursts.
+LEVELS[26] = {"move": 25, "magic": 15, "goals": [("blue", 18), ("yellow", 18)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "trays": [tray(3, 3)], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. ul ur .. .. ..
+.. .. .. ll lr .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 27: ghosts climb a row each move; ledges hold them down while the rocks go.
+LEVELS[27] = {"move": 24, "magic": 15, "goals": [("rock", 6)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.._ .. .. .. .. .. .. .._
+.. .. .. .. .. .. .. ..
+.. .. rk .. .. rk .. ..
+.. .. .. rk rk .. .. ..
+.. .. rk .. .. rk .. ..
+gh .. .. .. .. .. .. gh
+"""}]}
+
+# 28: thick ice over tiles takes two matches.
+LEVELS[28] = {"move": 25, "magic": 15, "goals": [("tile_ice1", 6), ("purple", 12)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. ..L .. .. .. .. ..L ..
+.. .. .. ..L ..L .. .. ..
+.. ..L .. .. .. .. ..L ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 29: hearts again, with extra moves tucked among them.
+LEVELS[29] = {"move": 24, "magic": 15, "goals": [("heart1", 8), ("orange", 12)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. h1 .. ..+2 .. .. h1 ..
+.. .. h2 .. .. h2 .. ..
+.. ..+2 .. h1 h1 .. ..+2 ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 30: a cake tray between white bottles.
+LEVELS[30] = {"move": 26, "magic": 15, "goals": [("whiteBottleBall", 6), ("red", 14)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "trays": [tray(2, 3)], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. w3 .. ul ur .. w3 ..
+.. .. .. ll lr .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 31: chains of the other hand over a floor of jelly.
+LEVELS[31] = {"move": 26, "magic": 15, "goals": [("tile_chainRight", 4), ("bg_ice1", 8)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. ..> .. .. ..> .. ..
+.. .. .. .. .. .. .. ..
+.. ..> .. .. .. .. ..> ..
+.. .. .. .. .. .. .. ..
+..i ..i ..i ..i ..i ..i ..i ..i
+"""}]}
+
+# 32: bomb countdowns among question marks.
+LEVELS[32] = {"move": 25, "magic": 15, "goals": [("blue_questionmark", 4), ("blue", 12)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. q1 .. .. .. .. q1 ..
+.. .. .. d2*22 .. .. .. ..
+.. .. .. .. d5*22 .. .. ..
+.. q1 .. .. .. .. q1 ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 33: a ghost under a ledge watches over the flower stands.
+LEVELS[33] = {"move": 26, "magic": 15, "goals": [("flowerStand1", 4), ("yellow", 14)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. ..| .. .. .. ..
+.._ .. .. ..| .. .. .. ..
+.. .. .. ..| .. .. .. ..
+gh .. f2 f2 f2 f2 .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 34: two boards: candy machines above, mushrooms carried down to the floor below.
+LEVELS[34] = {"move": 28, "magic": 15, "goals": [("catBlack", 2), ("green", 14)],
+              "teleports": [(1, 0, c, 2, 3, c) for c in range(8)],
+              "boards": [
+                  {"at": (5, 0), "colours": [1, 2, 3, 5, 6], "rows": """
+.. .. kb .. .. kb .. ..
+.. .. .. .. .. .. .. ..
+.. m6 .. .. .. .. m6 ..
+.. .. .. .. .. .. .. ..
+"""},
+                  {"at": (0, 0), "colours": [1, 2, 3, 5, 6], "rows": bottom_row(full(4, 8), "@")},
+              ]}
+
+# 35: double chains and double jelly round a hole.
+LEVELS[35] = {"move": 27, "magic": 15, "goals": [("tile_chainLeftRight", 4), ("bg_ice2", 4)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. ..x .. .. .. .. ..x ..
+.. .. .. ## ## .. .. ..
+.. .. .. ## ## .. .. ..
+.. ..x .. .. .. .. ..x ..
+.. .. ..I ..I ..I ..I .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 36: ready-made rockets and a bomb start the level among the rocks.
+LEVELS[36] = {"move": 24, "magic": 15, "goals": [("rock", 10)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. 1H .. .. 4V .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. 3B .. .. .. ..
+rk .. .. .. .. .. .. rk
+rk rk .. .. .. .. rk rk
+rk rk rk .. .. rk rk rk
+"""}]}
+
+# 37: two cake trays behind a row of hearts.
+LEVELS[37] = {"move": 28, "magic": 15, "goals": [("heart1", 6), ("purple", 16)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "trays": [tray(1, 1), tray(1, 5)], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. h1 .. h1 h1 .. h1 ..
+.. .. .. .. .. .. .. ..
+.. ul ur .. .. ul ur ..
+.. ll lr .. .. ll lr ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 38: deep white bottles and a spread to keep in check.
+LEVELS[38] = {"move": 28, "magic": 15, "goals": [("whiteBottleBall", 8), ("spread1", 2)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. w4 .. .. .. .. w4 ..
+.. .. .. .. .. .. .. ..
+.. .. .. s1 s1 .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 39: butterflies fly past bomb countdowns.
+LEVELS[39] = {"move": 27, "magic": 15, "goals": [("orange_butterfly", 3), ("orange", 12)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "rows": """
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. b4 .. .. .. .. b4 ..
+.. .. .. .. .. .. .. ..
+.. .. d4*24 .. .. d1*24 .. ..
+.. .. .. .. b4 .. .. ..
+.. .. .. .. .. .. .. ..
+.. .. .. .. .. .. .. ..
+"""}]}
+
+# 40: the finale: a mushroom to bring home past chains, a cake tray, bottles and extra moves.
+LEVELS[40] = {"move": 30, "magic": 15, "goals": [("catWhite", 1), ("tile_chainLeft", 4), ("whiteBottleBall", 4)],
+              "boards": [{"at": (0, 0), "colours": [1, 2, 3, 4, 5], "trays": [tray(3, 3)], "rows": """
+.. .. .. kw .. .. .. ..
+.. .. .. .. .. .. .. ..
+.. ..< .. .. .. .. ..< ..
+.. w2 .. ul ur .. w2 ..
+..+3 .. .. ll lr .. .. ..+3
+.. ..< .. .. .. .. ..< ..
+.. .. .. .. .. .. .. ..
+..@ ..@ ..@ ..@ ..@ ..@ ..@ ..@
+"""}]}
+
+
 def main():
     with open(SETTINGS, encoding="utf-8") as f:
-        marker = json.load(f)["levelTextMarker"]
+        # The game falls back to this marker when the setting is absent; so does the generator.
+        marker = json.load(f).get("levelTextMarker", "MQLVL")
     if len(marker) != 5:
         sys.exit("the level text marker must be five characters")
     os.makedirs(OUT_DIR, exist_ok=True)
