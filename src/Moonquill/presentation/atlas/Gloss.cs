@@ -23,6 +23,24 @@ internal static class Gloss
 
     public static SKMaskFilter Blur(float sigma) => SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
 
+    /// <summary>
+    /// A soft shadow inside a shape's upper edge, as if it were pressed into the surface: the
+    /// outline, blurred and moved down by drop, drawn clipped to the shape.
+    /// </summary>
+    public static void InnerShadow(SKCanvas canvas, SKPath path, SKColor colour, float width, float blurSigma, float drop)
+    {
+        canvas.Save();
+        canvas.ClipPath(path, SKClipOperation.Intersect, true);
+        using (var inset = Stroke(colour, width))
+        using (var blur = Blur(blurSigma))
+        {
+            inset.MaskFilter = blur;
+            canvas.Translate(0, drop);
+            canvas.DrawPath(path, inset);
+        }
+        canvas.Restore();
+    }
+
     /// <summary>A soft shadow of the shape, dropped a little below it.</summary>
     public static void Shadow(SKCanvas canvas, SKPath path, float dy = 3.5f, float sigma = 2.6f, byte alpha = 95)
     {

@@ -91,16 +91,7 @@ internal static class InterfacePanelPainter
             fill.Shader = shader;
             canvas.DrawPath(face, fill);
         }
-        canvas.Save();
-        canvas.ClipPath(face, SKClipOperation.Intersect, true);
-        using (var inset = Gloss.Stroke(new SKColor(150, 90, 170, 110), 7f))
-        using (var blur = Gloss.Blur(2.6f))
-        {
-            inset.MaskFilter = blur;
-            canvas.Translate(0, 2);
-            canvas.DrawPath(face, inset);
-        }
-        canvas.Restore();
+        Gloss.InnerShadow(canvas, face, new SKColor(150, 90, 170, 110), 7f, 2.6f, 2f);
         using var gleam = Gloss.Stroke(SKColors.White.WithAlpha(200), 2f);
         canvas.DrawRoundRect(new SKRect(8.5f, 6.5f, 141.5f, 140.5f), 29, 29, gleam);
     }
@@ -113,16 +104,7 @@ internal static class InterfacePanelPainter
         {
             canvas.DrawPath(well, fill);
         }
-        canvas.Save();
-        canvas.ClipPath(well, SKClipOperation.Intersect, true);
-        using (var inset = Gloss.Stroke(new SKColor(90, 40, 130, 120), 8f))
-        using (var blur = Gloss.Blur(3f))
-        {
-            inset.MaskFilter = blur;
-            canvas.Translate(0, 2.5f);
-            canvas.DrawPath(well, inset);
-        }
-        canvas.Restore();
+        Gloss.InnerShadow(canvas, well, new SKColor(90, 40, 130, 120), 8f, 3f, 2.5f);
         using var lip = Gloss.Stroke(SKColors.White.WithAlpha(170), 1.6f);
         canvas.DrawRoundRect(new SKRect(2, 3, 118, 119), 24, 24, lip);
     }
@@ -212,16 +194,7 @@ internal static class InterfacePanelPainter
         {
             canvas.DrawPath(track, fill);
         }
-        canvas.Save();
-        canvas.ClipPath(track, SKClipOperation.Intersect, true);
-        using (var inset = Gloss.Stroke(new SKColor(10, 0, 30, 160), 6f))
-        using (var blur = Gloss.Blur(2f))
-        {
-            inset.MaskFilter = blur;
-            canvas.Translate(0, 2);
-            canvas.DrawPath(track, inset);
-        }
-        canvas.Restore();
+        Gloss.InnerShadow(canvas, track, new SKColor(10, 0, 30, 160), 6f, 2f, 2f);
         using var lip = Gloss.Stroke(SKColors.White.WithAlpha(140), 1.6f);
         canvas.DrawRoundRect(new SKRect(2, 3, 118, 39), 18, 18, lip);
     }

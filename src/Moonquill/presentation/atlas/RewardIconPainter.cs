@@ -117,16 +117,7 @@ internal static class RewardIconPainter
             socket.Shader = shader;
             canvas.DrawPath(star, socket);
         }
-        canvas.Save();
-        canvas.ClipPath(star, SKClipOperation.Intersect, true);
-        using (var inset = Gloss.Stroke(new SKColor(10, 4, 30, 170), 6f))
-        using (var blur = Gloss.Blur(2.5f))
-        {
-            inset.MaskFilter = blur;
-            canvas.Translate(0, 2.5f);
-            canvas.DrawPath(star, inset);
-        }
-        canvas.Restore();
+        Gloss.InnerShadow(canvas, star, new SKColor(10, 4, 30, 170), 6f, 2.5f, 2.5f);
         using var edge = Gloss.Stroke(new SKColor(150, 136, 200, 220), 1.8f);
         canvas.DrawPath(star, edge);
     }

@@ -23,6 +23,23 @@ internal static class FlightLook
         return Math.Clamp(follower.t / (path.Length - 1), 0f, 1f);
     }
 
+    /// <summary>
+    /// A fresh curved flight on the three-node path for a piece (any follower of an earlier
+    /// flight is dropped); the piece starts at its normal size.
+    /// </summary>
+    public static PathCubicBezier StartFlight(Component piece, PathCubicBezier? previous, Vector2 startPos, Vector2 destPos, float speed, Transform? icon)
+    {
+        if (previous != null)
+        {
+            GameObject.Destroy(previous);
+        }
+        var follower = piece.gameObject.AddComponent<PathCubicBezier>();
+        follower.SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(destPos, 0f), speed), speed);
+        follower.StartMove();
+        SetScale(icon, 1f);
+        return follower;
+    }
+
     public static void SetScale(Transform? tf, float scale)
     {
         if (tf != null)

@@ -55,15 +55,8 @@ public sealed class SpriteMoveDest : Component
             spriteIcon.sprite = AtlasManager.me.GetSprite(iconSpriteName);
         }
         onMoveToGoal = callback;
-        if (fishPath != null)
-        {
-            GameObject.Destroy(fishPath);
-        }
-        fishPath = gameObject.AddComponent<PathCubicBezier>();
-        fishPath.SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(destPos, 0f), moveSpeed), moveSpeed);
-        fishPath.StartMove();
+        fishPath = FlightLook.StartFlight(this, fishPath, startPos, destPos, moveSpeed, spriteIcon?.transform);
         _trail?.ResetTrail();
-        FlightLook.SetScale(spriteIcon?.transform, 1f);
         _flying = true;
     }
 

@@ -48,16 +48,8 @@ public sealed class TileMoveToGoal : Component
         this.levelGoalOnBoard = levelGoalOnBoard;
         this.onMoveToGoal = onMoveToGoal == null ? null : c => onMoveToGoal((T)c);
         var dest = FxPlaces.WorldPointOf(levelGoalOnBoard.transform);
-        if (fishPath != null)
-        {
-            GameObject.Destroy(fishPath);
-        }
-        fishPath = gameObject.AddComponent<PathCubicBezier>();
-        var speed = FxBoardConfig.moveCellToGoalSpeed;
-        fishPath.SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(dest, 0f), speed), speed);
-        fishPath.StartMove();
+        fishPath = FlightLook.StartFlight(this, fishPath, startPos, dest, FxBoardConfig.moveCellToGoalSpeed, spriteIcon?.transform);
         _trail?.ResetTrail();
-        FlightLook.SetScale(spriteIcon?.transform, 1f);
         _flying = true;
     }
 
