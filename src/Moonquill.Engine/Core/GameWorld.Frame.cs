@@ -33,6 +33,9 @@ public sealed partial class GameWorld
     public Renderer2D renderer { get; private set; } = null!;
 
     private readonly List<Component> _updateList = new();
+
+    /// <summary>The hierarchy version the update list was built from; it is rebuilt when it moved.</summary>
+    private int _updateListVersion = -1;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private float _sinceFlush;
@@ -71,11 +74,16 @@ public sealed partial class GameWorld
         eventSystem.Process(input);
         sceneManager.TickAsync();
 
-        CollectUpdatable(_updateList);
+        var version = HierarchyVersion.value;
+        if (version != _updateListVersion)
+        {
+            CollectUpdatable(_updateList);
+            _updateListVersion = version;
+        }
         for (var i = 0; i < _updateList.Count; i++)
         {
             var c = _updateList[i];
-            if (!c.isActiveAndEnabled)
+            if (!c.isActiveAndEnabled || !c.WantsUpdate)
             {
                 continue;
             }
@@ -102,7 +110,7 @@ public sealed partial class GameWorld
         for (var i = 0; i < _updateList.Count; i++)
         {
             var c = _updateList[i];
-            if (c.isActiveAndEnabled && c.started)
+            if (c.isActiveAndEnabled && c.started && c.WantsUpdate)
             {
                 try
                 {
@@ -114,7 +122,6 @@ public sealed partial class GameWorld
                 }
             }
         }
-        _updateList.Clear();
 
         platform.audio.Update();
         if (drawEnabled)

@@ -20,7 +20,21 @@ public abstract class Component
 
     internal bool awoken;
     internal bool started;
-    internal bool enabledAndActive;
+    private bool _enabledAndActive;
+    private bool _destroyed;
+
+    internal bool enabledAndActive
+    {
+        get => _enabledAndActive;
+        set
+        {
+            if (_enabledAndActive != value)
+            {
+                _enabledAndActive = value;
+                HierarchyVersion.Touch();
+            }
+        }
+    }
 
     /// <summary>Routines of this component still in the world's list.</summary>
     internal int runningCoroutines;
@@ -31,7 +45,18 @@ public abstract class Component
 
     public string name => gameObject.name;
 
-    public bool destroyed { get; internal set; }
+    public bool destroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            if (_destroyed != value)
+            {
+                _destroyed = value;
+                HierarchyVersion.Touch();
+            }
+        }
+    }
 
     public bool enabled
     {
@@ -88,8 +113,14 @@ public abstract class Component
     {
     }
 
-    /// <summary>True when the world's update pass should call this component's Update/LateUpdate.</summary>
+    /// <summary>
+    /// True when the world's update pass should call this component's Update/LateUpdate. A
+    /// component whose answer can change calls <see cref="UpdateWishChanged"/> when it does.
+    /// </summary>
     protected internal virtual bool WantsUpdate => true;
+
+    /// <summary>Tells the world that <see cref="WantsUpdate"/> may now answer differently.</summary>
+    protected static void UpdateWishChanged() => HierarchyVersion.Touch();
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
@@ -153,8 +184,8 @@ public abstract class Component
         copy._gameObject = null;
         copy.awoken = false;
         copy.started = false;
-        copy.enabledAndActive = false;
-        copy.destroyed = false;
+        copy._enabledAndActive = false;
+        copy._destroyed = false;
         copy.runningCoroutines = 0;
         copy.OnCloned();
         return copy;

@@ -35,7 +35,20 @@ public sealed class GameObject
     public bool isTemplate => scene == null;
 
     /// <summary>Destroy was requested (it takes effect at the end of the frame).</summary>
-    public bool destroyed { get; internal set; }
+    public bool destroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            if (_destroyed != value)
+            {
+                _destroyed = value;
+                HierarchyVersion.Touch();
+            }
+        }
+    }
+
+    private bool _destroyed;
 
     /// <summary>Its hooks have run and it left the hierarchy.</summary>
     internal bool tornDown;
@@ -71,6 +84,7 @@ public sealed class GameObject
         }
         var was = activeInHierarchy;
         _activeSelf = value;
+        HierarchyVersion.Touch();
         OnHierarchyActiveChanged(was);
     }
 
@@ -131,6 +145,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        HierarchyVersion.Touch();
         if (activeInHierarchy)
         {
             component.NotifyActivated();
@@ -194,10 +209,18 @@ public sealed class GameObject
     /// <summary>A descendant by path ("Box/btnClose"), or null.</summary>
     public GameObject? Find(string path) => transform.Find(path)?.gameObject;
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        HierarchyVersion.Touch();
+    }
 
     /// <summary>Adds without running any hook (copies of templates wake when they are placed).</summary>
-    internal void AddComponentRaw(Component component) => _components.Add(component);
+    internal void AddComponentRaw(Component component)
+    {
+        _components.Add(component);
+        HierarchyVersion.Touch();
+    }
 
     internal void MoveToScene(Scene? target)
     {
@@ -206,6 +229,7 @@ public sealed class GameObject
             return;
         }
         scene = target;
+        HierarchyVersion.Touch();
         foreach (var child in transform.children)
         {
             child.gameObject.MoveToScene(target);

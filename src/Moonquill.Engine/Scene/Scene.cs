@@ -26,10 +26,15 @@ public sealed class Scene
         if (!rootTransforms.Contains(go.transform))
         {
             rootTransforms.Add(go.transform);
+            HierarchyVersion.Touch();
         }
     }
 
-    internal void RemoveRoot(GameObject go) => rootTransforms.Remove(go.transform);
+    internal void RemoveRoot(GameObject go)
+    {
+        rootTransforms.Remove(go.transform);
+        HierarchyVersion.Touch();
+    }
 
     /// <summary>A root or descendant by path from the roots ("canvasPopup/loading").</summary>
     public GameObject? Find(string path)

@@ -87,6 +87,7 @@ public sealed class SceneManager
         old.isLoaded = false;
         var scene = new Scene(name, index);
         activeScene = scene;
+        HierarchyVersion.Touch();
         _world.OnSceneChanging();
         _registry[index].build(scene);
         scene.isLoaded = true;

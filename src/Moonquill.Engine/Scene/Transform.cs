@@ -132,6 +132,7 @@ public sealed class Transform
         var worldRot = rotation;
         var wasActive = gameObject.activeInHierarchy;
         Detach();
+        HierarchyVersion.Touch();
         _parent = newParent;
         if (newParent != null)
         {
@@ -152,6 +153,7 @@ public sealed class Transform
 
     internal void Detach()
     {
+        HierarchyVersion.Touch();
         if (_parent != null)
         {
             _parent._children.Remove(this);
@@ -172,6 +174,7 @@ public sealed class Transform
         var list = Siblings;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        HierarchyVersion.Touch();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -227,5 +230,6 @@ public sealed class Transform
     {
         child._parent = this;
         _children.Add(child);
+        HierarchyVersion.Touch();
     }
 }

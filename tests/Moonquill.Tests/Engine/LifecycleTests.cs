@@ -68,6 +68,56 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void The_kept_update_list_follows_every_change_between_frames()
+    {
+        using var t = new TestWorld();
+        var journal = new List<string>();
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        a.AddComponent(new Probe { journal = journal, label = "a" });
+        b.AddComponent(new Probe { journal = journal, label = "b" });
+        var waiting = new GameObject("w").AddComponent<WaitsToUpdate>();
+        waiting.journal = journal;
+        List<string> Updates()
+        {
+            journal.Clear();
+            t.Step();
+            return journal.Where(l => l.EndsWith(".Update")).ToList();
+        }
+
+        Assert.Equal(new[] { "a.Update", "b.Update" }, Updates());
+        b.transform.SetAsFirstSibling();
+        Assert.Equal(new[] { "b.Update", "a.Update" }, Updates());
+        a.transform.SetParent(b.transform);
+        Assert.Equal(new[] { "b.Update", "a.Update" }, Updates());
+        b.GetComponent<Probe>()!.enabled = false;
+        Assert.Equal(new[] { "a.Update" }, Updates());
+        var c = new GameObject("c");
+        c.AddComponent(new Probe { journal = journal, label = "c" });
+        Assert.Equal(new[] { "a.Update", "c.Update" }, Updates());
+        waiting.Wake();
+        Assert.Equal(new[] { "a.Update", "w.Update", "c.Update" }, Updates());
+        b.SetActive(false);
+        Assert.Equal(new[] { "w.Update", "c.Update" }, Updates());
+    }
+
+    private sealed class WaitsToUpdate : Component
+    {
+        public List<string> journal = new();
+        private bool _awake;
+
+        protected internal override bool WantsUpdate => _awake;
+
+        public void Wake()
+        {
+            _awake = true;
+            UpdateWishChanged();
+        }
+
+        protected internal override void Update() => journal.Add("w.Update");
+    }
+
+    [Fact]
     public void Find_walks_child_paths()
     {
         using var t = new TestWorld();

@@ -24,6 +24,7 @@ public sealed partial class AudioManager
         if (GameWorld.Current.settings.GetBool(SynthesizeSetting, true))
         {
             _bank = SoundBank.Shared;
+            UpdateWishChanged();
         }
     }
 

@@ -37,6 +37,7 @@ public sealed class MapArtView : Component
             _strips.Add(sr);
         }
         _missing = _strips.Count(s => s.sprite == null);
+        UpdateWishChanged();
     }
 
     protected override void Update()

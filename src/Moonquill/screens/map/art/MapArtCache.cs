@@ -79,6 +79,7 @@ public sealed class MapArtCache : Component
         _strips = new Sprite?[count];
         _tasks = new Task<byte[]>?[count];
         _pending = count;
+        UpdateWishChanged();
         var focus = StripIndexAt(MapPath.NodePosition(UserData.me.lastUnlockMapNode).Y);
         foreach (var k in Enumerable.Range(0, count).OrderBy(k => Math.Abs(k - focus)))
         {

@@ -1,0 +1,17 @@
+namespace Moonquill.Engine;
+
+/// <summary>
+/// A counter that moves whenever something changes that decides which components the frame
+/// updates and in which order: activity, enabling, destruction, parents, sibling order, the
+/// component lists and the scenes' roots. The world rebuilds its update list only when it moved,
+/// so a board at rest does not walk its whole tree every frame. It is shared by every world;
+/// a change in one world only costs the others one extra rebuild.
+/// </summary>
+internal static class HierarchyVersion
+{
+    private static int _value;
+
+    public static int value => Volatile.Read(ref _value);
+
+    public static void Touch() => Interlocked.Increment(ref _value);
+}
