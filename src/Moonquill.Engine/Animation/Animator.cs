@@ -14,6 +14,9 @@ public sealed class Animator : Component
     private float _elapsed;
     private Vector2 _baseOffset;
 
+    /// <summary>A clip that does not loop has put its last pose; the animator rests until the next state.</summary>
+    private bool _resting = true;
+
     public string entryState = "Open";
 
     public string currentState { get; private set; } = "";
@@ -38,6 +41,11 @@ public sealed class Animator : Component
         currentState = name;
         _clip = clip;
         _elapsed = 0f;
+        if (_resting)
+        {
+            _resting = false;
+            UpdateWishChanged();
+        }
         Apply(0f);
     }
 
@@ -50,10 +58,13 @@ public sealed class Animator : Component
         }
     }
 
+    protected internal override bool WantsUpdate => !_resting;
+
     protected internal override void Update()
     {
         if (_clip == null)
         {
+            _resting = true;
             return;
         }
         _elapsed += GameWorld.Current.time.deltaTime;
@@ -61,6 +72,10 @@ public sealed class Animator : Component
         if (_clip.loop)
         {
             t %= 1f;
+        }
+        else if (t >= 1f)
+        {
+            _resting = true;
         }
         Apply(Math.Clamp(t, 0f, 1f));
     }

@@ -76,10 +76,22 @@ public sealed class Transform
         return (anchor - new Vector2(0.5f)) * _parent.size;
     }
 
-    public Matrix3x2 localMatrix =>
-        Matrix3x2.CreateScale(localScale) *
-        Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(localPosition + AnchorOffset());
+    /// <summary>Scale, then rotation, then translation; written out, as it is asked for many times a frame.</summary>
+    public Matrix3x2 localMatrix
+    {
+        get
+        {
+            var t = localPosition + AnchorOffset();
+            var sx = localScale.X;
+            var sy = localScale.Y;
+            if (localRotation == 0f)
+            {
+                return new Matrix3x2(sx, 0f, 0f, sy, t.X, t.Y);
+            }
+            var r = Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f);
+            return new Matrix3x2(sx * r.M11, sx * r.M12, sy * r.M21, sy * r.M22, t.X, t.Y);
+        }
+    }
 
     public Matrix3x2 localToWorldMatrix => _parent == null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
 

@@ -14,30 +14,59 @@ public sealed class GoalRowLayout : Component
     /// <summary>Distance between the centres of neighbouring counters (design pixels).</summary>
     public float spacing = DefaultSpacing;
 
+    /// <summary>Which counters were shown at the last arrangement (bit per child); -1: never arranged.</summary>
+    private long _shownMask = -1;
+
     protected override void OnEnable() => Arrange();
 
-    protected override void LateUpdate() => Arrange();
+    /// <summary>Counters come and go with the goals; the row is laid out again only when they did.</summary>
+    protected override void LateUpdate()
+    {
+        if (ShownMask() != _shownMask)
+        {
+            Arrange();
+        }
+    }
 
     public void Arrange()
     {
+        _shownMask = ShownMask();
+        var children = transform.children;
         var shown = 0;
-        foreach (var child in transform.children)
+        for (var i = 0; i < children.Count; i++)
         {
-            if (IsCounter(child) && child.gameObject.activeSelf)
+            if (IsShownCounter(children[i]))
             {
                 shown++;
             }
         }
         var x = -(shown - 1) * spacing / 2f;
-        foreach (var child in transform.children)
+        for (var i = 0; i < children.Count; i++)
         {
-            if (IsCounter(child) && child.gameObject.activeSelf)
+            var child = children[i];
+            if (IsShownCounter(child))
             {
                 child.localPosition = new Vector2(x, child.localPosition.Y);
                 x += spacing;
             }
         }
     }
+
+    private long ShownMask()
+    {
+        var children = transform.children;
+        var mask = 0L;
+        for (var i = 0; i < children.Count && i < 63; i++)
+        {
+            if (IsShownCounter(children[i]))
+            {
+                mask |= 1L << i;
+            }
+        }
+        return mask;
+    }
+
+    private static bool IsShownCounter(Transform t) => t.gameObject.activeSelf && IsCounter(t);
 
     private static bool IsCounter(Transform t) => t.name.StartsWith("goal", StringComparison.Ordinal);
 }

@@ -87,7 +87,10 @@ public sealed class FxTrail : Component, IFxTintable
         {
             return;
         }
-        var here = transform.position;
+        // The copies are plain children: one inverse of this object's placement puts them all.
+        var toWorld = transform.localToWorldMatrix;
+        var here = toWorld.Translation;
+        Matrix3x2.Invert(toWorld, out var toLocal);
         _head = (_head + 1) % _history.Length;
         _history[_head] = here;
         for (var i = 0; i < _sr.Length; i++)
@@ -96,7 +99,7 @@ public sealed class FxTrail : Component, IFxTintable
             var p = _history[(_head - back % _history.Length + _history.Length) % _history.Length];
             var f = (i + 1f) / _sr.Length;
             var tf = _sr[i].transform;
-            tf.position = p;
+            tf.localPosition = Vector2.Transform(p, toLocal);
             tf.localScale = new Vector2(size * (1f + (endScale - 1f) * f));
             // A tail that has not stretched out yet (the piece is still) stays invisible.
             var still = Vector2.DistanceSquared(p, here) < 0.0004f;
