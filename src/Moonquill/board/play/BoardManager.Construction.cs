@@ -62,6 +62,7 @@ public sealed partial class BoardManager : Component
         WitchChangeToIdle();
         InitButtonFreeCoin();
         WarmTemplateCache();
+        WarmEffectPools();
         CreateTileHint();
 
         levelData = new LevelData();
@@ -101,6 +102,22 @@ public sealed partial class BoardManager : Component
         {
             rm.CacheCommonPrefab(common);
         }
+    }
+
+    /// <summary>
+    /// The pieces every explosion uses are made while the level loads: a tile burst for a full
+    /// pool, flyers for a busy goal row, two of each booster effect.
+    /// </summary>
+    private void WarmEffectPools()
+    {
+        var rm = ResourceManager.me;
+        var container = gameConfig.tfFxContainer;
+        rm.PrewarmFxPool(Defines.PrefabName.tileExploreFx, 20, container);
+        foreach (var fx in new[] { Defines.PrefabName.boosterFxHorizal, Defines.PrefabName.boosterFxVertical, Defines.PrefabName.fxBomb })
+        {
+            rm.PrewarmFxPool(fx, 2, container);
+        }
+        rm.PrewarmCommonPool(Defines.PrefabName.tileMoveToGoal, 12, FxBoardConfig.tfFxContainer);
     }
 
     /// <summary>The hint marker waits hidden among the effects until a hint is shown.</summary>

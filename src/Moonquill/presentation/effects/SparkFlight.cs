@@ -16,7 +16,11 @@ internal static class SparkFlight
 
     public static T? Create<T>(string templateName, Transform? tfParent, Vector2 startPos) where T : Component, new()
     {
-        var go = ResourceManager.me.InstanceFxImmedialyWithoutCache(templateName);
+        // A fresh instance every time, copied from the cached template: reading the file again
+        // for each spark would cost more than the whole rest of a match.
+        var rm = ResourceManager.me;
+        rm.CacheEffectPrefab(templateName);
+        var go = rm.CreateFxPrefabInstanceFromCache(templateName);
         if (go == null)
         {
             return null;

@@ -11,6 +11,34 @@ public sealed partial class ResourceManager
 
     public GameObject? GetFxFromPoolWithAutoReturnToPool(string name, float liveTime) => GetFromPoolWithAutoReturnToPool(Defines.PrefabPath.fx + name, liveTime);
 
+    /// <summary>
+    /// Fills a pool up to count instances (at most its size), made now under parent and put away
+    /// inactive: the first big explosion of a level then takes them instead of building them.
+    /// </summary>
+    public void PrewarmPool(string path, int count, Transform? parent)
+    {
+        if (!dictPool.TryGetValue(path, out var list))
+        {
+            list = new GameObjectPoolList { goPrefab = GetPrefab(path) };
+            dictPool[path] = list;
+        }
+        if (list.goPrefab == null)
+        {
+            return;
+        }
+        list.pool.RemoveAll(e => !e.go.IsAlive());
+        for (var i = list.pool.Count; i < Math.Min(count, list.poolSize); i++)
+        {
+            var go = GameObject.Instantiate(list.goPrefab, parent);
+            go.SetActive(false);
+            list.pool.Add(new GameObjectPool(go) { isAvalible = true });
+        }
+    }
+
+    public void PrewarmFxPool(string name, int count, Transform? parent) => PrewarmPool(Defines.PrefabPath.fx + name, count, parent);
+
+    public void PrewarmCommonPool(string name, int count, Transform? parent) => PrewarmPool(Defines.PrefabPath.common + name, count, parent);
+
     public void ReturnCommonToPool(string name, GameObject instance) => ReturnToPool(Defines.PrefabPath.common + name, instance);
 
     public void ReturnFxToPool(string name, GameObject instance) => ReturnToPool(Defines.PrefabPath.fx + name, instance);
