@@ -20,7 +20,8 @@ public static class BenchFiles
 
     /// <summary>
     /// A one-board level from rows of cell codes (top row first): cN a colour, "..^" a random tile
-    /// on a spawn position. A goal that is never met keeps the level going.
+    /// on a spawn position; a colour may carry a booster letter (H, V rockets, B bomb, R rubik,
+    /// C cross: "c1H"). A goal that is never met keeps the level going.
     /// </summary>
     public static string Level(string rows, params CellType[] colours)
     {
@@ -37,6 +38,10 @@ public static class BenchFiles
                 if (token.EndsWith('^'))
                 {
                     cell["spos"] = 1;
+                }
+                if (token.Length >= 3 && token[0] == 'c' && Booster(token[2]) is { } booster)
+                {
+                    cell["bt"] = (int)booster;
                 }
                 row.Add(cell);
             }
@@ -56,4 +61,14 @@ public static class BenchFiles
             ["teleport"] = new JsonArray(), ["boards"] = new JsonArray(board),
         }.ToJsonString();
     }
+
+    private static BoosterType? Booster(char letter) => letter switch
+    {
+        'H' => BoosterType.rocketHorizontal,
+        'V' => BoosterType.rocketVertical,
+        'B' => BoosterType.bomb,
+        'R' => BoosterType.rubik,
+        'C' => BoosterType.cross,
+        _ => null,
+    };
 }

@@ -9,8 +9,12 @@ namespace Moonquill.Benchmarks;
 /// <see cref="draw"/> off the camera and the canvases are switched off once the drag is made, so
 /// only the game's own work is measured: the headless platform throws the draw list away, but
 /// the engine builds it every frame.
+/// A turn is one invocation per iteration (the board must be opened afresh), so the warm-up is
+/// long: the turn's code runs only a few times per turn, and it takes a few hundred turns before
+/// the runtime has compiled all of it at full optimisation. Short warm-ups measure the JIT.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(warmupCount: 300, iterationCount: 60)]
 public class TurnBenchmarks
 {
     public const int level = 901;

@@ -180,15 +180,16 @@ public sealed partial class GameWorld
         {
             return;
         }
-        var comps = go.components;
+        var comps = go.componentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i].WantsUpdate && comps[i].isActiveAndEnabled)
+            var c = comps[i];
+            if (c.isActiveAndEnabled && c.WantsUpdate)
             {
-                into.Add(comps[i]);
+                into.Add(c);
             }
         }
-        var children = t.children;
+        var children = t.childList;
         for (var i = 0; i < children.Count; i++)
         {
             Collect(children[i], into);

@@ -76,6 +76,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> components => _components;
 
+    /// <summary>The list itself, for the engine's per-frame walks (no interface calls).</summary>
+    internal List<Component> componentList => _components;
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value)

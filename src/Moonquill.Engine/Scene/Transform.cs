@@ -33,6 +33,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> children => _children;
 
+    /// <summary>The list itself, for the engine's per-frame walks (no interface calls).</summary>
+    internal List<Transform> childList => _children;
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Alias of the position for interface objects, as the layouts name it.</summary>
