@@ -21,7 +21,8 @@ public static class BenchFiles
     /// <summary>
     /// A one-board level from rows of cell codes (top row first): cN a colour, "..^" a random tile
     /// on a spawn position; a colour may carry a booster letter (H, V rockets, B bomb, R rubik,
-    /// C cross: "c1H"). A goal that is never met keeps the level going.
+    /// C cross: "c1H"). "gh" is a ghost, "s1" a spread, "dN*K" a bomb countdown of colour N at K
+    /// moves, and a plain number is that cell type. A goal that is never met keeps the level going.
     /// </summary>
     public static string Level(string rows, params CellType[] colours)
     {
@@ -34,7 +35,11 @@ public static class BenchFiles
             for (var c = 0; c < tokens.Length; c++)
             {
                 var token = tokens[c];
-                var cell = new JsonObject { ["c"] = c, ["t"] = token.StartsWith('c') ? token[1] - '0' : 0 };
+                var cell = new JsonObject { ["c"] = c, ["t"] = CellTypeOf(token) };
+                if (token.StartsWith('d') && token.IndexOf('*') is > 0 and var star)
+                {
+                    cell["bcd"] = int.Parse(token[(star + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+                }
                 if (token.EndsWith('^'))
                 {
                     cell["spos"] = 1;
@@ -61,6 +66,30 @@ public static class BenchFiles
             ["teleport"] = new JsonArray(), ["boards"] = new JsonArray(board),
         }.ToJsonString();
     }
+
+    /// <summary>Adds a cake tray, by the (row, column) of its cells, to the level's board.</summary>
+    public static string WithTray(string levelJson, params (int r, int c)[] nodes)
+    {
+        var level = JsonNode.Parse(levelJson)!.AsObject();
+        var board = level["boards"]![0]!.AsObject();
+        if (board["tray"] is not JsonArray trays)
+        {
+            trays = new JsonArray();
+            board["tray"] = trays;
+        }
+        trays.Add(new JsonObject { ["node"] = new JsonArray(nodes.Select(n => (JsonNode)new JsonObject { ["r"] = n.r, ["c"] = n.c }).ToArray()) });
+        return level.ToJsonString();
+    }
+
+    private static int CellTypeOf(string token) => token switch
+    {
+        _ when token.StartsWith('c') => token[1] - '0',
+        _ when token.StartsWith("gh", StringComparison.Ordinal) => (int)CellType.ghost,
+        _ when token.StartsWith("s1", StringComparison.Ordinal) => (int)CellType.spread1,
+        _ when token.StartsWith('d') => (int)CellType.type01_bombCountDown - 1 + (token[1] - '0'),
+        _ when char.IsAsciiDigit(token[0]) => int.Parse(token.TrimEnd('^'), System.Globalization.CultureInfo.InvariantCulture),
+        _ => 0,
+    };
 
     private static BoosterType? Booster(char letter) => letter switch
     {

@@ -34,26 +34,13 @@ public sealed partial class BoardManager
         }
         lstCellSwapWithGhost = new List<CellOnBoard>();
         lstGhostAtTop = new List<CellOnBoard>();
-        foreach (var ghost in lstGhost)
+        CollectGhostMoves(lstGhost, lstGhostAtTop, lstCellSwapWithGhost);
+        for (var i = 0; i + 1 < lstCellSwapWithGhost.Count; i += 2)
         {
-            if (IsCellAtTop(ghost))
-            {
-                lstGhostAtTop.Add(ghost);
-            }
-            // Once the level is lost nothing else should start moving under the ghost's effect.
-            if (lstGhostAtTop.Count > 0)
-            {
-                continue;
-            }
-            var above = SafeGetCell(ghost.boardNumber, ghost.row + 1, ghost.col);
-            if (above == null || !CanSwapWhenGhostMoveUp(above))
-            {
-                continue;
-            }
+            var ghost = lstCellSwapWithGhost[i];
+            var above = lstCellSwapWithGhost[i + 1];
             ghost.StartMoveToDestSwapCell(GetCellPos(above.boardNumber, above.row, above.col));
             above.StartMoveToDestSwapCell(GetCellPos(ghost.boardNumber, ghost.row, ghost.col));
-            lstCellSwapWithGhost.Add(ghost);
-            lstCellSwapWithGhost.Add(above);
         }
         if (lstGhostAtTop.Count > 0)
         {
@@ -67,6 +54,32 @@ public sealed partial class BoardManager
             return;
         }
         CheckAndChangeToReadyState();
+    }
+
+    /// <summary>
+    /// Sorts the ghosts in their order into those at the top and the climbs (ghost, tile above)
+    /// pairs. Once one ghost is at the top, nothing else starts moving: the level is lost.
+    /// </summary>
+    public void CollectGhostMoves(List<CellOnBoard> ghosts, List<CellOnBoard> atTop, List<CellOnBoard> swaps)
+    {
+        foreach (var ghost in ghosts)
+        {
+            if (IsCellAtTop(ghost))
+            {
+                atTop.Add(ghost);
+            }
+            if (atTop.Count > 0)
+            {
+                continue;
+            }
+            var above = SafeGetCell(ghost.boardNumber, ghost.row + 1, ghost.col);
+            if (above == null || !CanSwapWhenGhostMoveUp(above))
+            {
+                continue;
+            }
+            swaps.Add(ghost);
+            swaps.Add(above);
+        }
     }
 
     /// <summary>Every ghost, board by board, column by column, each column from the top down.</summary>

@@ -68,14 +68,22 @@ public sealed partial class BoardManager
             piece.ChangeCellType(CellType.empty);
         }
         var result = new MatchedCellResult();
+        result.lstAllMatched.AddRange(GetListCellHitByTray());
+        ExploreCell(result);
+    }
+
+    /// <summary>What an emptied tray hits: every tile on every board that can be blown up and has nothing over it.</summary>
+    public List<CellOnBoard> GetListCellHitByTray()
+    {
+        var lst = new List<CellOnBoard>();
         EnumeratorAllCell(cell =>
         {
             if (!HasTileObstacle(cell) && CanExplore(cell))
             {
-                result.lstAllMatched.Add(cell);
+                lst.Add(cell);
             }
             return false;
         });
-        ExploreCell(result);
+        return lst;
     }
 }
