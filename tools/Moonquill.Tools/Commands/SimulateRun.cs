@@ -23,6 +23,7 @@ public sealed partial class SimulateRun : IDisposable
     private readonly GameWorld _world;
     private readonly List<TileMoveToGoal> _tileFlyers = new();
     private readonly List<WhiteBottleBallMoveToGoal> _ballFlyers = new();
+    private string? _stuckMessage;
 
     public SimulateRun(SimulateOptions options, string resourceRoot)
     {
@@ -98,7 +99,7 @@ public sealed partial class SimulateRun : IDisposable
         stdout.Write(SimulateReport.Write(bm, Goals(bm), Outcome(bm), RecordedStars(bm, number), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
         if (!settled)
         {
-            stderr.WriteLine("simulate: the board did not settle; it is " + bm.gameBoardState);
+            stderr.WriteLine(_stuckMessage ?? "simulate: the board did not settle; it is " + bm.gameBoardState);
             return 1;
         }
         return 0;
@@ -145,8 +146,16 @@ public sealed partial class SimulateRun : IDisposable
     /// </summary>
     private bool Settle(BoardManager bm, int maxFrames)
     {
+        var watchdog = new StateWatchdog(SimulateCommand.frameStep);
         for (var frame = 0; frame < maxFrames; frame++)
         {
+            if (watchdog.Stuck(bm.gameBoardState))
+            {
+                _stuckMessage = "simulate: the board stayed " + bm.gameBoardState + " for "
+                                + watchdog.SecondsInState(SimulateCommand.frameStep).ToString("0", CultureInfo.InvariantCulture)
+                                + " seconds of game time";
+                return false;
+            }
             switch (bm.gameBoardState)
             {
                 case GameBoardState.ready when !bm.HasPopup() && !GoalPiecesInFlight():
