@@ -5,12 +5,18 @@ namespace Moonquill;
 
 /// <summary>
 /// One button of the in-level booster bar: the profile entry it shows, its picture and its count.
-/// The icon darkens while its booster is armed so the player sees which one the next touch gets.
+/// The icon darkens while its booster is armed so the player sees which one the next touch gets,
+/// and it breathes gently, so the armed button does not read as a spent one.
 /// </summary>
 public sealed class UserBoosterOnBoard : Component
 {
     /// <summary>The armed tint: a cold dusk blue that still lets the picture read.</summary>
     public static readonly Color32 selectedColor = new(77, 102, 153, 255);
+
+    /// <summary>The armed icon's breathing: its largest scale and the seconds of one swell.</summary>
+    public const float armedPulseScale = 1.12f;
+
+    public const float armedPulseSeconds = 0.45f;
 
     public UserBooster? userBooster;
     public Button? btn;
@@ -54,6 +60,9 @@ public sealed class UserBoosterOnBoard : Component
         if (imgIcon != null)
         {
             imgIcon.color = selectedColor;
+            imgIcon.transform.DOKill();
+            imgIcon.transform.localScale = System.Numerics.Vector2.One;
+            imgIcon.transform.DOScale(armedPulseScale, armedPulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true).SetUpdate(true);
         }
     }
 
@@ -62,6 +71,8 @@ public sealed class UserBoosterOnBoard : Component
         if (imgIcon != null)
         {
             imgIcon.color = Color32.white;
+            imgIcon.transform.DOKill();
+            imgIcon.transform.localScale = System.Numerics.Vector2.One;
         }
     }
 }
