@@ -26,14 +26,7 @@ public abstract class Component
     internal bool enabledAndActive
     {
         get => _enabledAndActive;
-        set
-        {
-            if (_enabledAndActive != value)
-            {
-                _enabledAndActive = value;
-                HierarchyVersion.Touch();
-            }
-        }
+        set => HierarchyVersion.Set(ref _enabledAndActive, value);
     }
 
     /// <summary>Routines of this component still in the world's list.</summary>
@@ -48,14 +41,7 @@ public abstract class Component
     public bool destroyed
     {
         get => _destroyed;
-        internal set
-        {
-            if (_destroyed != value)
-            {
-                _destroyed = value;
-                HierarchyVersion.Touch();
-            }
-        }
+        internal set => HierarchyVersion.Set(ref _destroyed, value);
     }
 
     public bool enabled

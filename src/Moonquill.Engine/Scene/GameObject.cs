@@ -38,14 +38,7 @@ public sealed class GameObject
     public bool destroyed
     {
         get => _destroyed;
-        internal set
-        {
-            if (_destroyed != value)
-            {
-                _destroyed = value;
-                HierarchyVersion.Touch();
-            }
-        }
+        internal set => HierarchyVersion.Set(ref _destroyed, value);
     }
 
     private bool _destroyed;

@@ -14,4 +14,14 @@ internal static class HierarchyVersion
     public static int value => Volatile.Read(ref _value);
 
     public static void Touch() => Interlocked.Increment(ref _value);
+
+    /// <summary>Writes a flag that decides what is updated; the counter moves only when it changes.</summary>
+    public static void Set(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Touch();
+        }
+    }
 }
