@@ -47,7 +47,6 @@ public class MapHudTests
     }
 
     [Theory]
-    [InlineData("canvasUI/btnSetting", MapManaagerScr.ComingSoon)]
     [InlineData("canvasUI/btnTask", MapManaagerScr.ComingSoon)]
     [InlineData("canvasUI/btnTurnTable", MapManaagerScr.ComingSoon)]
     [InlineData("canvasUI/btnRewardAds", MapManaagerScr.NoVideoText)]
@@ -59,6 +58,20 @@ public class MapHudTests
         Assert.True(map.HasPopup());
         Assert.Equal(message, InfoText(map));
         Assert.Equal(100, UserData.me.gold);
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_popup_and_its_switch_stores_the_music_volume()
+    {
+        using var f = new FlowFixture();
+        var map = f.OpenMap(5);
+        f.g.Tap(SceneManager.GetActiveScene().Find("canvasUI/btnSetting")!);
+        var settings = map.canvasPopup!.transform.children.Select(c => c.gameObject.GetComponent<SettingScr>()).Single(s => s != null)!;
+        Assert.True(map.HasPopup());
+        var before = AudioManager.me.musicVolume;
+        f.g.Tap(settings.btnMusic!.gameObject);
+        Assert.NotEqual(before, AudioManager.me.musicVolume);
+        Assert.Equal(AudioManager.me.musicVolume, f.prefs.GetFloat(AudioManager.MusicVolumeKey, -1f));
     }
 
     [Fact]

@@ -13,12 +13,21 @@ public sealed partial class MapManaagerScr
     private void BindButtons()
     {
         var scene = SceneManager.GetActiveScene();
-        Bind(scene.Find("canvasUI/btnSetting"), () => MessageBox.CreateMessageBoxInfo(ComingSoon));
+        Bind(scene.Find("canvasUI/btnSetting"), OpenSettings);
         Bind(scene.Find("canvasUI/btnTask"), () => MessageBox.CreateMessageBoxInfo(ComingSoon));
         var wheel = scene.Find("canvasUI/btnTurnTable");
         Bind(wheel, () => MessageBox.CreateMessageBoxInfo(ComingSoon));
         txtTurnTableCountdown = wheel?.Find("text")?.GetComponent<TextLabel>();
         Bind(scene.Find("canvasUI/btnRewardAds"), OnbtnRewardAds___Click);
+    }
+
+    /// <summary>The settings popup on the popup layer: music and sound switches and the social buttons.</summary>
+    private void OpenSettings()
+    {
+        if (canvasPopup != null)
+        {
+            SettingScr.OpenMe(canvasPopup.transform);
+        }
     }
 
     private void Bind(GameObject? go, Action action)
