@@ -58,8 +58,11 @@ public sealed class BoardBench : IDisposable
     public void StopDrawing() => world.drawEnabled = false;
 
 
-    /// <summary>Steps until the board is ready again; returns the explosion waves seen on the way.</summary>
-    public int RunUntilReady()
+    /// <summary>
+    /// Steps until the board is ready again; returns the explosion waves seen on the way.
+    /// beforeFrame looks at the board before each frame; frameTimes, when given, gets each frame's milliseconds.
+    /// </summary>
+    public int RunUntilReady(Action? beforeFrame = null, List<double>? frameTimes = null)
     {
         var waves = 0;
         var last = bm.gameBoardState;
@@ -71,11 +74,19 @@ public sealed class BoardBench : IDisposable
                 waves++;
             }
             last = state;
+            beforeFrame?.Invoke();
             if (state is GameBoardState.ready or GameBoardState.win or GameBoardState.outOfMove && !bm.HasPopup())
             {
                 return waves;
             }
+            if (frameTimes == null)
+            {
+                world.Step(step);
+                continue;
+            }
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
             world.Step(step);
+            frameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         throw new InvalidOperationException("the board did not settle: " + bm.gameBoardState);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 
 namespace Moonquill.Benchmarks;
@@ -117,20 +116,13 @@ public class CascadeFrameBenchmarks
         StartTurn();
         var boosters = 0;
         var bm = _bench.bm;
-        for (var frame = 0; frame < 48 * 60; frame++)
+        _bench.RunUntilReady(() =>
         {
             if (bm.gameBoardState == GameBoardState.exploringCell)
             {
                 boosters = Math.Max(boosters, bm.matchedCellResult.lstMatchedBooster.Count);
             }
-            if (bm.gameBoardState is GameBoardState.ready or GameBoardState.win or GameBoardState.outOfMove && !bm.HasPopup())
-            {
-                return boosters;
-            }
-            var start = Stopwatch.GetTimestamp();
-            _bench.world.Step(BoardBench.step);
-            times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        throw new InvalidOperationException("the board did not settle: " + bm.gameBoardState);
+        }, times);
+        return boosters;
     }
 }

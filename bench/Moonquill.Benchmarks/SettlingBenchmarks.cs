@@ -55,17 +55,13 @@ public class SettlingBenchmarks
         {
             _bm.SafeGetCell(1, r, c)!.ChangeCellType(finished);
         }
+        var spreads = 0;
         _bm.EnumeratorAllCell(cell =>
         {
             if (cell.cellData.isBombCountDown)
             {
                 _countdowns.Add(cell);
             }
-            return false;
-        });
-        var spreads = 0;
-        _bm.EnumeratorAllCell(cell =>
-        {
             spreads += cell.cellType == CellType.spread1 ? 1 : 0;
             return false;
         });

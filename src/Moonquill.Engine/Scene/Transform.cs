@@ -147,7 +147,6 @@ public sealed class Transform
         var worldRot = rotation;
         var wasActive = gameObject.activeInHierarchy;
         Detach();
-        HierarchyVersion.Touch();
         _parent = newParent;
         if (newParent != null)
         {

@@ -60,10 +60,15 @@ public sealed class UserBoosterOnBoard : Component
         if (imgIcon != null)
         {
             imgIcon.color = selectedColor;
-            imgIcon.transform.DOKill();
-            imgIcon.transform.localScale = System.Numerics.Vector2.One;
+            StopPulse(imgIcon);
             imgIcon.transform.DOScale(armedPulseScale, armedPulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true).SetUpdate(true);
         }
+    }
+
+    private static void StopPulse(Image icon)
+    {
+        icon.transform.DOKill();
+        icon.transform.localScale = System.Numerics.Vector2.One;
     }
 
     public void DeSelectMe()
@@ -71,8 +76,7 @@ public sealed class UserBoosterOnBoard : Component
         if (imgIcon != null)
         {
             imgIcon.color = Color32.white;
-            imgIcon.transform.DOKill();
-            imgIcon.transform.localScale = System.Numerics.Vector2.One;
+            StopPulse(imgIcon);
         }
     }
 }

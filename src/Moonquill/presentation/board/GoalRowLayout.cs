@@ -32,26 +32,19 @@ public sealed class GoalRowLayout : Component
     {
         _shownMask = ShownMask();
         var children = transform.children;
-        var shown = 0;
+        var x = -(BitOperations.PopCount((ulong)_shownMask) - 1) * spacing / 2f;
         for (var i = 0; i < children.Count; i++)
         {
-            if (IsShownCounter(children[i]))
+            if ((_shownMask & (1L << i)) != 0)
             {
-                shown++;
-            }
-        }
-        var x = -(shown - 1) * spacing / 2f;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (IsShownCounter(child))
-            {
+                var child = children[i];
                 child.localPosition = new Vector2(x, child.localPosition.Y);
                 x += spacing;
             }
         }
     }
 
+    /// <summary>A bit for each shown counter among the first 63 children (the row holds a handful).</summary>
     private long ShownMask()
     {
         var children = transform.children;

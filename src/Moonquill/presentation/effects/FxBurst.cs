@@ -114,14 +114,8 @@ public sealed class FxBurst : Component, IFxTintable
         var second = sprite2 == null ? first : FxSprites.Get(sprite2);
         for (var i = 0; i < n; i++)
         {
-            var go = new GameObject("p" + i);
-            go.transform.SetParent(transform, worldPositionStays: false);
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = i % 2 == 1 ? second : first;
-            sr.sortingOrder = sortingOrder;
-            sr.color = Color32.clear;
-            _tf[i] = go.transform;
-            _sr[i] = sr;
+            _sr[i] = FxSprites.HiddenPart(transform, "p" + i, i % 2 == 1 ? second : first, sortingOrder);
+            _tf[i] = _sr[i].transform;
         }
     }
 

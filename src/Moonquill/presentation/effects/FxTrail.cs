@@ -50,12 +50,7 @@ public sealed class FxTrail : Component, IFxTintable
         var s = FxSprites.Get(sprite);
         for (var i = 0; i < count; i++)
         {
-            var go = new GameObject("ghost" + i);
-            go.transform.SetParent(transform, worldPositionStays: false);
-            _sr[i] = go.AddComponent<SpriteRenderer>();
-            _sr[i].sprite = s;
-            _sr[i].sortingOrder = sortingOrder;
-            _sr[i].color = Color32.clear;
+            _sr[i] = FxSprites.HiddenPart(transform, "ghost" + i, s, sortingOrder);
         }
         _tinted = colour;
     }

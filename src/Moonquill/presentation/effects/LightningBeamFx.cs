@@ -88,16 +88,7 @@ public sealed class LightningBeamFx : Component, IFxTintable
         return go.transform;
     }
 
-    private SpriteRenderer Part(string partName, Sprite? sprite, int order)
-    {
-        var go = new GameObject(partName);
-        go.transform.SetParent(transform, worldPositionStays: false);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.sortingOrder = order;
-        sr.color = Color32.clear;
-        return sr;
-    }
+    private SpriteRenderer Part(string partName, Sprite? sprite, int order) => FxSprites.HiddenPart(transform, partName, sprite, order);
 
     /// <summary>Puts the bolt's ends at two world points; the bolt shoots out again from the start.</summary>
     public void SetEnds(Vector2 startWorld, Vector2 endWorld)

@@ -91,16 +91,7 @@ public sealed class RocketStreakFx : Component, IFxTintable
         _tinted = colour;
     }
 
-    private SpriteRenderer Part(string partName, Sprite? sprite, int order)
-    {
-        var go = new GameObject(partName);
-        go.transform.SetParent(transform, worldPositionStays: false);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.sortingOrder = order;
-        sr.color = Color32.clear;
-        return sr;
-    }
+    private SpriteRenderer Part(string partName, Sprite? sprite, int order) => FxSprites.HiddenPart(transform, partName, sprite, order);
 
     protected override void OnEnable()
     {

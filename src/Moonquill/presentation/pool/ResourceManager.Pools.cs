@@ -17,11 +17,7 @@ public sealed partial class ResourceManager
     /// </summary>
     public void PrewarmPool(string path, int count, Transform? parent)
     {
-        if (!dictPool.TryGetValue(path, out var list))
-        {
-            list = new GameObjectPoolList { goPrefab = GetPrefab(path) };
-            dictPool[path] = list;
-        }
+        var list = PoolFor(path);
         if (list.goPrefab == null)
         {
             return;
@@ -50,11 +46,7 @@ public sealed partial class ResourceManager
     /// </summary>
     public GameObject? GetFromPoolWithAutoReturnToPool(string path, float liveTime)
     {
-        if (!dictPool.TryGetValue(path, out var list))
-        {
-            list = new GameObjectPoolList { goPrefab = GetPrefab(path) };
-            dictPool[path] = list;
-        }
+        var list = PoolFor(path);
         GameObjectPool? entry = null;
         for (var i = 0; i < list.pool.Count; i++)
         {
@@ -87,6 +79,17 @@ public sealed partial class ResourceManager
             StartCoroutine(ReturnAfter(list, entry, entry.generation, liveTime));
         }
         return entry.go;
+    }
+
+    /// <summary>The pool of a template path, made on first use around the cached template.</summary>
+    private GameObjectPoolList PoolFor(string path)
+    {
+        if (!dictPool.TryGetValue(path, out var list))
+        {
+            list = new GameObjectPoolList { goPrefab = GetPrefab(path) };
+            dictPool[path] = list;
+        }
+        return list;
     }
 
     private IEnumerator ReturnAfter(GameObjectPoolList list, GameObjectPool entry, int generation, float liveTime)
