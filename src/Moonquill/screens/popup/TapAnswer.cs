@@ -88,23 +88,23 @@ public sealed class TapAnswer : Component
         tf.SetParent(transform, false);
         tf.anchorMin = tf.anchorMax = new Vector2(0.5f, 0f);
         tf.localPosition = new Vector2(0f, BottomOffset);
-        tf.sizeDelta = new Vector2(860f, 120f);
+        tf.sizeDelta = new Vector2(880f, 150f);
         _group = pill.AddComponent<CanvasGroup>();
         _group.blocksRaycasts = false;
         var bg = pill.AddComponent<Image>();
-        bg.sprite = AtlasManager.me.GetSprite("ui_bar_bg");
+        bg.sprite = AtlasManager.me.GetSprite("ui_panel");
         bg.type = ImageType.Sliced;
-        bg.color = new Color32(40, 18, 62, 235);
+        bg.color = new Color32(255, 246, 252, 245);
         bg.raycastTarget = false;
 
         var text = new GameObject("Text");
         text.transform.SetParent(tf, false);
-        text.transform.sizeDelta = new Vector2(800f, 100f);
+        text.transform.sizeDelta = new Vector2(800f, 110f);
         _label = text.AddComponent<TextLabel>();
         _label.fontSize = 38f;
         _label.wrap = true;
         _label.autoShrink = true;
-        _label.color = Color32.white;
+        _label.color = new Color32(80, 40, 100);
         _label.raycastTarget = false;
         pill.SetActive(false);
     }
