@@ -30,6 +30,8 @@ public class KeyFocusTests
         // Level 1 won already: Play leads to the map, not straight into the first level.
         f.prefs.SetInt("___lastUnlockMapNode", 2);
         f.prefs.SetInt("___mapNode_1_star", 2);
+        f.prefs.SetString("___dateReceiveCurrentDailyReward", Utils.DateToString(f.t.clock.Now));
+        f.prefs.SetString("___dateAllowUnlockCurrentDailyReward", Utils.DateToString(f.t.clock.Now.AddDays(1)));
         UserData.me.LoadData();
         f.OpenSplash();
         f.t.Step();
