@@ -7,6 +7,7 @@ public sealed partial class UserData
 {
     private const string keyMapNodePrefix = "___mapNode_";
     private const string keyMapNodeStarSuffix = "_star";
+    private const int maxStarsPerLevel = 3;
 
     private static string MapNodeStarKey(int level) => keyMapNodePrefix + level + keyMapNodeStarSuffix;
 
@@ -31,6 +32,7 @@ public sealed partial class UserData
         var key = MapNodeStarKey(level);
         Debug.Log("WinLevel => " + key + ":" + startAchieve);
         _prefs.SetInt(key, startAchieve);
+        _prefs.Flush();
     }
 
     /// <summary>
@@ -46,7 +48,7 @@ public sealed partial class UserData
             Debug.Log("GetCurrentMapNodeInfo => lastUnlock");
             return;
         }
-        star = _prefs.GetInt(MapNodeStarKey(mapNode), 0);
+        star = _prefs.GetIntInRange(MapNodeStarKey(mapNode), 0, 0, maxStarsPerLevel);
         nodeStatus = star != 0 ? NodeStatus.unlocked : NodeStatus.notYetUnlock;
     }
 
