@@ -7,7 +7,7 @@ public sealed partial class UserData
 {
     private const string keyMapNodePrefix = "___mapNode_";
     private const string keyMapNodeStarSuffix = "_star";
-    private const int maxStarsPerLevel = 3;
+    public const int MaxStarsPerLevel = 3;
 
     private static string MapNodeStarKey(int level) => keyMapNodePrefix + level + keyMapNodeStarSuffix;
 
@@ -31,7 +31,13 @@ public sealed partial class UserData
         }
         var key = MapNodeStarKey(level);
         Debug.Log("WinLevel => " + key + ":" + startAchieve);
+        var before = Math.Clamp(_prefs.GetInt(key, 0), 0, MaxStarsPerLevel);
         _prefs.SetInt(key, startAchieve);
+        if (level >= 1 && level <= Defines.totalMapNode)
+        {
+            totalStar += Math.Clamp(startAchieve, 0, MaxStarsPerLevel) - before;
+            _prefs.SetInt(keyTotalStar, totalStar);
+        }
         _prefs.Flush();
     }
 
@@ -48,7 +54,7 @@ public sealed partial class UserData
             Debug.Log("GetCurrentMapNodeInfo => lastUnlock");
             return;
         }
-        star = _prefs.GetIntInRange(MapNodeStarKey(mapNode), 0, 0, maxStarsPerLevel);
+        star = _prefs.GetIntInRange(MapNodeStarKey(mapNode), 0, 0, MaxStarsPerLevel);
         nodeStatus = star != 0 ? NodeStatus.unlocked : NodeStatus.notYetUnlock;
     }
 

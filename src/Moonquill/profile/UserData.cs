@@ -71,11 +71,13 @@ public sealed partial class UserData
         totalViewAds = _prefs.GetIntInRange(keyTotalViewAds, 0, 0, int.MaxValue);
         lastUnlockMapNode = _prefs.GetInt(keyLastUnlockMapNode, 1);
         totalMagicUsed = _prefs.GetIntInRange(keyTotalMagicUsed, 0, 0, int.MaxValue);
+        LoadTotalStar();
         lstWitchInfo = new List<WitchInfo> { new(1), new(2), new(3) };
         LoadAchievements();
         LoadLastTimeViewAdsFreeSpin();
         isRated = _prefs.GetInt(keyIsRated, 0) == 1;
         LoadDailyReward();
+        ReceivePendingSpinReward();
     }
 
     /// <summary>Achievement progress; filled in by the achievements' own file.</summary>
