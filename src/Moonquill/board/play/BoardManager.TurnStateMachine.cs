@@ -10,6 +10,7 @@ public sealed partial class BoardManager
 {
     protected override void Update()
     {
+        UpdateKeyboardCursor();
         switch (gameBoardState)
         {
             case GameBoardState.ready:
@@ -51,6 +52,7 @@ public sealed partial class BoardManager
             case GameBoardState.rate:
             case GameBoardState.executeMagicCharge:
             case GameBoardState.showingTutorial:
+            case GameBoardState.waitingGoalFlights:
                 break;
             default:
                 // A state nobody handles means a broken caller; the board stops acting on it
