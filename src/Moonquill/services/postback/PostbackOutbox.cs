@@ -84,7 +84,7 @@ public sealed partial class PostbackOutbox
             var form = new JsonArray();
             foreach (var (name, value) in p.form)
             {
-                form.Add(new JsonArray(name, value));
+                form.Add((JsonNode)new JsonArray(name, value));
             }
             text.Append(new JsonObject { ["tries"] = p.tries, ["form"] = form }.ToJsonString()).Append('\n');
         }
