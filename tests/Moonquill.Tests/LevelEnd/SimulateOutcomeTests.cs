@@ -47,6 +47,22 @@ public sealed class SimulateOutcomeTests : IDisposable
     }
 
     [Fact]
+    public void A_last_move_that_meets_the_goals_ends_in_the_win_popup_with_no_move_left()
+    {
+        var root = Simulate("--level", WriteLevel(1, CellType.type01, 3), "--move", Move, "--log");
+
+        Assert.Equal("win", root.GetProperty("outcome").GetString());
+        Assert.Equal("win", root.GetProperty("state").GetString());
+        Assert.Equal(0, root.GetProperty("remainMoves").GetInt32());
+        Assert.Equal(0, root.GetProperty("goals")[0].GetProperty("remain").GetInt32());
+        var log = root.GetProperty("log").EnumerateArray().Select(l => l.GetString()).ToList();
+        Assert.DoesNotContain(log, l => l!.StartsWith("Out of move", StringComparison.Ordinal));
+        Assert.DoesNotContain("ChangeToLoseState", log);
+        // A replay stops at a win only once the win popup is open.
+        Assert.Single(log, l => l == "ChangeToWinState");
+    }
+
+    [Fact]
     public void Out_of_moves_without_buying_is_a_loss_with_no_stars()
     {
         var root = Simulate("--level", WriteLevel(1, CellType.type05, 99), "--move", Move);

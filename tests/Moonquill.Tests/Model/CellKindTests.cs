@@ -42,7 +42,9 @@ public class CellKindTests
         Assert.Equal(6, (int)TileObstacleType.chainRightLeft);
         Assert.Equal(3, (int)FallDownPathType.CrossRight);
         Assert.False(Enum.IsDefined((FallDownPathType)0));
-        Assert.Equal(Enumerable.Range(0, 23), Enum.GetValues<GameBoardState>().Select(s => (int)s));
+        // The wait for the goal pieces came later and takes the next number; the others keep theirs.
+        Assert.Equal(Enumerable.Range(0, 24), Enum.GetValues<GameBoardState>().Select(s => (int)s));
+        Assert.Equal(23, (int)GameBoardState.waitingGoalFlights);
         Assert.Equal("runningSperadEffect", ((GameBoardState)9).ToString());
     }
 

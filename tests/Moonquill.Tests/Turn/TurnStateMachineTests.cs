@@ -82,6 +82,56 @@ public class TurnStateMachineTests
         Assert.Equal(!goalsMetDuringTheTurn, w.log.Contains("Out of move, remain turn:0"));
     }
 
+    [Fact]
+    public void A_last_move_whose_goal_pieces_are_still_flying_wins_once_they_land()
+    {
+        using var w = new TurnTestWorld();
+        // The line of three blue tiles is the whole goal; its pieces land about a second after the blast.
+        var bm = w.Open(new BoardNotation().Board(TurnBoards.MatchSwap).Goal(CellType.type01, 3).Moves(1 - TurnBoards.witchMoves));
+
+        w.Swipe((0, 1), (1, 1));
+        var sawWaiting = false;
+        for (var frame = 0; frame < TurnTestWorld.maxFrames && bm.gameBoardState is not (GameBoardState.win or GameBoardState.outOfMove); frame++)
+        {
+            sawWaiting |= bm.gameBoardState == GameBoardState.waitingGoalFlights;
+            w.Step();
+        }
+
+        Assert.True(sawWaiting);
+        Assert.Equal(GameBoardState.win, bm.gameBoardState);
+        Assert.Equal(0, bm.goalFlightsInAir);
+        Assert.Equal(0, bm.lstLevelGoalOnBoard[0].remainRequire);
+        Assert.Equal("0", bm.lstLevelGoalOnBoard[0].txtRemain!.text);
+        Assert.False(w.log.Contains("Out of move, remain turn:0"));
+        Assert.Null(bm.popupOutOfMove);
+    }
+
+    [Fact]
+    public void While_the_goal_pieces_fly_the_board_takes_no_move_and_the_spare_move_becomes_bonus_time()
+    {
+        using var w = new TurnTestWorld();
+        var bm = w.Open(new BoardNotation().Board(TurnBoards.MatchSwap).Goal(CellType.type01, 3).Moves(2 - TurnBoards.witchMoves));
+
+        w.Swipe((0, 1), (1, 1));
+        while (bm.gameBoardState != GameBoardState.waitingGoalFlights)
+        {
+            Assert.NotEqual(GameBoardState.ready, bm.gameBoardState);
+            w.Step();
+        }
+        Assert.True(bm.goalFlightsInAir > 0);
+        // A second swap pressed while the pieces fly is not taken.
+        w.Swipe((1, 0), (2, 0));
+        Assert.Equal(1, bm.levelData.remainMoves);
+        while (bm.gameBoardState == GameBoardState.waitingGoalFlights)
+        {
+            w.Step();
+        }
+
+        Assert.Equal(GameBoardState.win, bm.gameBoardState);
+        Assert.Equal(1, bm.levelData.remainMoves);
+        Assert.True(bm.isProcessedBonusTime);
+    }
+
     [Theory]
     [InlineData(2147483636, 0)]
     [InlineData(2147483635, 2147483636)]

@@ -35,4 +35,7 @@ public enum GameBoardState
     rate = 20,
     executeMagicCharge = 21,
     showingTutorial = 22,
+
+    /// <summary>The turn has settled; its goal pieces are still flying to their counters.</summary>
+    waitingGoalFlights = 23,
 }

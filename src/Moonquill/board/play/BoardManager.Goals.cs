@@ -126,6 +126,7 @@ public sealed partial class BoardManager
     /// <summary>Sends the goal's picture from startPos to its counter; the counter is told on landing.</summary>
     public void AchieveGoal(LevelGoalOnBoard counter, Vector2 startPos)
     {
+        GoalFlightStarted();
         var go = ResourceManager.me.GetCommonFromPool(Defines.PrefabName.tileMoveToGoal);
         if (go == null)
         {
@@ -144,10 +145,12 @@ public sealed partial class BoardManager
 
     /// <summary>
     /// A flyer landed. The win starts from here only while the board is waiting for the player;
-    /// a goal met while the board is busy is found at the next entry into ready.
+    /// a goal met while the board is busy is found at the next entry into ready, which waits for
+    /// this landing.
     /// </summary>
     private void OnGoalTileArrived(LevelGoalOnBoard counter)
     {
+        GoalFlightLanded();
         if (!counter.IsAlive())
         {
             return;

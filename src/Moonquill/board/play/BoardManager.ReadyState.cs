@@ -1,8 +1,9 @@
 namespace Moonquill;
 
 /// <summary>
-/// Entering ready. Win and out of moves are decided only here, so a turn that spends the last
-/// move still settles completely, and its cascades may still meet the goals.
+/// Entering ready. Win and out of moves are decided only here, once the turn's goal pieces have
+/// landed, so a turn that spends the last move still settles completely, and its cascades and
+/// flying pieces may still meet the goals.
 /// </summary>
 public sealed partial class BoardManager
 {
@@ -11,6 +12,10 @@ public sealed partial class BoardManager
 
     public void ChangeToReadyState()
     {
+        if (WaitForGoalFlightsBeforeReady())
+        {
+            return;
+        }
         hasCheckSpread = false;
         hasCheckGhost = false;
         stopCheckSpread = false;

@@ -51,6 +51,7 @@ public sealed partial class BoardManager
             case GameBoardState.rate:
             case GameBoardState.executeMagicCharge:
             case GameBoardState.showingTutorial:
+            case GameBoardState.waitingGoalFlights:
                 break;
             default:
                 // A state nobody handles means a broken caller; the board stops acting on it

@@ -3,8 +3,8 @@ using Moonquill.Engine;
 namespace Moonquill;
 
 /// <summary>
-/// Every hit knocks a ball out of a white bottle towards the bottle goal. Nothing waits for the
-/// balls: one may land after the board is ready, and then it can start the win by itself.
+/// Every hit knocks a ball out of a white bottle towards the bottle goal. The balls are goal
+/// pieces: the entry into ready waits for them to land, as for the goal tiles.
 /// </summary>
 public sealed partial class BoardManager
 {
@@ -14,6 +14,7 @@ public sealed partial class BoardManager
         {
             return;
         }
+        GoalFlightStarted();
         var ball = FlyerPool.Take<WhiteBottleBallMoveToGoal>(Defines.PrefabName.whiteBottleBallMoveToGoal);
         if (ball == null)
         {
@@ -27,6 +28,7 @@ public sealed partial class BoardManager
 
     private void OnWhiteBottleBallArrived(LevelGoalOnBoard counter)
     {
+        GoalFlightLanded();
         if (!counter.IsAlive())
         {
             return;
