@@ -58,8 +58,8 @@ public sealed partial class GameWorld : IDisposable
 
     public string? dataDir { get; }
 
-    /// <summary>The seed given on the command line or by a test; null when each scene draws its own.</summary>
-    public int? fixedSeed { get; }
+    /// <summary>The seed given on the command line or by a test; null when each scene draws its own. A tool that plays many games in one world sets it before each.</summary>
+    public int? fixedSeed { get; set; }
 
     /// <summary>The looks' generator starts from its own seed, taken from the game's, so the two streams never move together.</summary>
     public static int LookSeed(int seed) => unchecked(seed * -1640531535 + 0x5bd1e995);

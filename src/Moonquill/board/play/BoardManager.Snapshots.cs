@@ -104,6 +104,11 @@ public sealed partial class BoardManager
     /// </summary>
     public void RestoreSnapshot(BoardSnapshot s)
     {
+        // What the last try left running (its routines, its pieces in the air) must not reach the restored board.
+        StopAllCoroutines();
+        _bonusWave = null;
+        _goalFlightWait = null;
+        CancelGoalPiecesInFlight();
         var i = 0;
         foreach (var boardUI in lstBoardUI)
         {
