@@ -15,6 +15,7 @@ public static partial class LevelsCommand
         usage: levels check [DIR]    check every level file (default: the shipped levels)
                levels wrap FILE      N.json -> wrapped N.txt (the plain file is removed)
                levels unwrap FILE    wrapped N.txt -> N.json (the wrapped file is removed)
+               levels build          rebuild every shipped level file from its source in levels/
                levels report [--levels A-B] [--runs N] [--bots random,greedy] [--out DIR] [--jobs N] [--use-boosters]
                                      play every level N times per bot, write report.json and report.csv
         """;
@@ -45,6 +46,8 @@ public static partial class LevelsCommand
                     return Rewrap(args[1], wrap: true);
                 case "unwrap" when args.Length == 2:
                     return Rewrap(args[1], wrap: false);
+                case "build" when args.Length == 1:
+                    return LevelsBuildCommand.Build();
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
