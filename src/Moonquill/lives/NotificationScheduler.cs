@@ -132,12 +132,23 @@ public sealed class NotificationScheduler
             "heart_icon", "app_icon", _clock.Now + delay));
     }
 
-    private void ReplanDailyReminder()
+    /// <summary>Plans the daily reminder again; called every minute and when a daily reward is taken.</summary>
+    public void ReplanDailyReminder()
     {
         CancelNotification(reminderNotificationID);
         _notifications.Send(new LocalNotification(reminderNotificationID, channelId,
             "Moonquill", "\U0001F381 Don't forget to collect your daily bonus! \U0001F381",
-            "star_icon", "app_icon", _clock.Now.AddDays(1)));
+            "star_icon", "app_icon", DailyReminderTime(_clock.Now)));
+    }
+
+    /// <summary>
+    /// The moment the next daily reward may be taken, while it lies ahead; otherwise a day from
+    /// now, so a player who stays away is reminded a day after last playing.
+    /// </summary>
+    private static DateTime DailyReminderTime(DateTime now)
+    {
+        var allow = GameWorld.TryCurrent?.GetService<UserData>()?.dateAllowUnlockCurrentDailyReward;
+        return allow is { } next && next > now ? next : now.AddDays(1);
     }
 
     private void ReadStoredState()

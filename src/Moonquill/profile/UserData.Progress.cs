@@ -7,6 +7,7 @@ public sealed partial class UserData
 {
     private const string keyMapNodePrefix = "___mapNode_";
     private const string keyMapNodeStarSuffix = "_star";
+    public const int MaxStarsPerLevel = 3;
 
     private static string MapNodeStarKey(int level) => keyMapNodePrefix + level + keyMapNodeStarSuffix;
 
@@ -30,7 +31,13 @@ public sealed partial class UserData
         }
         var key = MapNodeStarKey(level);
         Debug.Log("WinLevel => " + key + ":" + startAchieve);
+        var before = Math.Clamp(_prefs.GetInt(key, 0), 0, MaxStarsPerLevel);
         _prefs.SetInt(key, startAchieve);
+        if (level >= 1 && level <= Defines.totalMapNode)
+        {
+            totalStar += Math.Clamp(startAchieve, 0, MaxStarsPerLevel) - before;
+            _prefs.SetInt(keyTotalStar, totalStar);
+        }
     }
 
     /// <summary>

@@ -70,11 +70,13 @@ public sealed partial class UserData
         totalViewAds = _prefs.GetInt(keyTotalViewAds, 0);
         lastUnlockMapNode = _prefs.GetInt(keyLastUnlockMapNode, 1);
         totalMagicUsed = _prefs.GetInt(keyTotalMagicUsed, 0);
+        LoadTotalStar();
         lstWitchInfo = new List<WitchInfo> { new(1), new(2), new(3) };
         LoadAchievements();
         LoadLastTimeViewAdsFreeSpin();
         isRated = _prefs.GetInt(keyIsRated, 0) == 1;
         LoadDailyReward();
+        ReceivePendingSpinReward();
     }
 
     /// <summary>Achievement progress; filled in by the achievements' own file.</summary>
