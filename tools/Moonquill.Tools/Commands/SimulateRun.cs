@@ -225,7 +225,7 @@ public sealed partial class SimulateRun : IDisposable
         return star;
     }
 
-    private static void CloseTopPopup(BoardManager bm)
+    public static void CloseTopPopup(BoardManager bm)
     {
         var layer = bm.canvasPopup;
         if (layer == null || layer.childCount == 0)

@@ -25,7 +25,7 @@ public sealed partial class BoardManager
     /// </summary>
     public void ChangeToWinState()
     {
-        if (isShowingWinPopup)
+        if (isShowingWinPopup || EndTrial(GameBoardState.win))
         {
             return;
         }
@@ -86,7 +86,7 @@ public sealed partial class BoardManager
     /// </summary>
     public void ChangeToLoseState()
     {
-        if (gameBoardState == GameBoardState.lose || isProcessedBonusTime)
+        if (gameBoardState == GameBoardState.lose || isProcessedBonusTime || EndTrial(GameBoardState.lose))
         {
             return;
         }
