@@ -44,7 +44,7 @@ public sealed partial class GameWorld : IDisposable
         log.enabled = options.logEnabled;
         settings = options.settings ?? Settings.Load(Path.Combine(resources.Root, "settings.json"),
             options.dataDir == null ? null : Path.Combine(options.dataDir, "settings.json"), log);
-        prefs = options.dataDir == null ? new PreferenceStore() : new PreferenceStore(Path.Combine(options.dataDir, PreferenceStore.FileName), log);
+        prefs = options.dataDir == null ? new PreferenceStore(log) : new PreferenceStore(Path.Combine(options.dataDir, PreferenceStore.FileName), log);
         dataDir = options.dataDir;
         fixedSeed = options.seed;
         s_current = this;
