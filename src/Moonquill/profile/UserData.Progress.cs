@@ -17,8 +17,9 @@ public sealed partial class UserData
     }
 
     /// <summary>
-    /// Runs on every entry into the win state, once per bonus wave. The stars are always replaced,
-    /// so a weaker replay lowers them.
+    /// A won level, recorded once per win (its first entry into the win state): the rewards
+    /// platform hears of it, the next level unlocks, and the stars of that moment are stored.
+    /// The stars are always replaced, so a weaker replay lowers them.
     /// </summary>
     public void WinLevel(int level, int startAchieve)
     {
@@ -28,10 +29,12 @@ public sealed partial class UserData
             lastUnlockMapNode = level + 1;
             _prefs.SetInt(keyLastUnlockMapNode, lastUnlockMapNode);
         }
-        var key = MapNodeStarKey(level);
-        Debug.Log("WinLevel => " + key + ":" + startAchieve);
-        _prefs.SetInt(key, startAchieve);
+        Debug.Log("WinLevel => " + MapNodeStarKey(level) + ":" + startAchieve);
+        RecordLevelStars(level, startAchieve);
     }
+
+    /// <summary>The stars a win has reached so far; each bonus wave of the same win stores its figure.</summary>
+    public void RecordLevelStars(int level, int startAchieve) => _prefs.SetInt(MapNodeStarKey(level), startAchieve);
 
     /// <summary>
     /// The current node keeps the caller's star value. A lower node won with 0 stars reads as
