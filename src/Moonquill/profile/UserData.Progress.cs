@@ -7,6 +7,7 @@ public sealed partial class UserData
 {
     private const string keyMapNodePrefix = "___mapNode_";
     private const string keyMapNodeStarSuffix = "_star";
+    public const int MaxStarsPerLevel = 3;
 
     private static string MapNodeStarKey(int level) => keyMapNodePrefix + level + keyMapNodeStarSuffix;
 
@@ -33,8 +34,22 @@ public sealed partial class UserData
         RecordLevelStars(level, startAchieve);
     }
 
-    /// <summary>The stars a win has reached so far; each bonus wave of the same win stores its figure.</summary>
-    public void RecordLevelStars(int level, int startAchieve) => _prefs.SetInt(MapNodeStarKey(level), startAchieve);
+    /// <summary>
+    /// The stars a win has reached so far; each bonus wave of the same win stores its figure, and
+    /// the total of the map's stars follows the change.
+    /// </summary>
+    public void RecordLevelStars(int level, int startAchieve)
+    {
+        var key = MapNodeStarKey(level);
+        var before = Math.Clamp(_prefs.GetInt(key, 0), 0, MaxStarsPerLevel);
+        _prefs.SetInt(key, startAchieve);
+        if (level >= 1 && level <= Defines.totalMapNode)
+        {
+            totalStar += Math.Clamp(startAchieve, 0, MaxStarsPerLevel) - before;
+            _prefs.SetInt(keyTotalStar, totalStar);
+        }
+        _prefs.Flush();
+    }
 
     /// <summary>
     /// The current node keeps the caller's star value. A lower node won with 0 stars reads as
@@ -49,7 +64,7 @@ public sealed partial class UserData
             Debug.Log("GetCurrentMapNodeInfo => lastUnlock");
             return;
         }
-        star = _prefs.GetInt(MapNodeStarKey(mapNode), 0);
+        star = _prefs.GetIntInRange(MapNodeStarKey(mapNode), 0, 0, MaxStarsPerLevel);
         nodeStatus = star != 0 ? NodeStatus.unlocked : NodeStatus.notYetUnlock;
     }
 

@@ -50,17 +50,14 @@ public class SplashTests
     }
 
     [Fact]
-    public void Back_twice_opens_one_question_and_play_waits_until_it_is_closed()
+    public void Back_held_opens_one_question_play_waits_and_back_again_closes_it()
     {
         using var f = new FlowFixture();
         var splash = f.OpenSplash();
         f.t.platform.nextInput.backHeld = true;
-        f.t.Step();
+        f.t.Step(5);
         f.t.platform.nextInput.backHeld = false;
         f.t.Step();
-        f.t.platform.nextInput.backHeld = true;
-        f.t.Step();
-        f.t.platform.nextInput.backHeld = false;
         var boxes = OpenBoxes(PopupLayer(f));
         Assert.Single(boxes);
         Assert.Equal(SplashScr.QuitQuestion, boxes[0].gameObject.Find("Box/content/Text")!.GetComponent<TextLabel>()!.text);
@@ -71,7 +68,11 @@ public class SplashTests
         Assert.Equal(MetaScenes.Splash, f.ActiveScene);
         Assert.False(ChangeScreenScr.IsChangingScene);
 
-        boxes[0].Close();
+        // The second press closes the question as its close button does: no quit, and play goes on.
+        f.t.platform.nextInput.backHeld = true;
+        f.t.Step();
+        f.t.platform.nextInput.backHeld = false;
+        Assert.True(boxes[0].isClosing);
         f.StepUntil(() => f.ActiveScene != MetaScenes.Splash, "play to go on");
         Assert.False(splash.IsAlive());
         Assert.False(f.world.quitRequested);

@@ -12,7 +12,7 @@ namespace Moonquill.Tools;
 public static class SimulateCommand
 {
     public const string Usage = """
-        usage: simulate --level N|FILE [--seed S] [--move B:R,C-R,C]... [--buy-moves] [--data-dir DIR] [--log] [--number N] [--autoplay]
+        usage: simulate --level N|FILE [--seed S] [--move B:R,C-R,C]... [--buy-moves] [--data-dir DIR] [--log] [--number N] [--autoplay] [--referrer TEXT]
           --level N|FILE   a shipped level by number, or a level file (played as level 999, or --number N)
           --seed S         seed of every random draw (default 1)
           --move B:R,C-R,C press on board B, row R, column C and drag onto the second cell (rows count up from 0)
@@ -21,6 +21,9 @@ public static class SimulateCommand
           --data-dir DIR   the profile folder; its profile is started fresh (default: in memory)
           --log            also print every log line
           --autoplay       the board plays random possible moves by itself until the level ends (no --move)
+          --referrer TEXT  the install referrer of a first launch (else $MOONQUILL_REFERRER); postbacks go out
+                           as the game sends them, and those in flight are waited for (up to the
+                           postback time limit) before the result is printed
         """;
 
     /// <summary>Every frame of a replay is this long, in seconds.</summary>

@@ -18,6 +18,9 @@ public sealed class SimulateOptions
     public string? dataDir;
     public bool log;
 
+    /// <summary>The install referrer of a first launch (else $MOONQUILL_REFERRER), as the game reads it.</summary>
+    public string? referrer;
+
     /// <summary>Buy moves whenever the out-of-moves offer opens and the gold allows; otherwise the offer runs out and the level is lost.</summary>
     public bool buyMoves;
 
@@ -78,6 +81,9 @@ public sealed class SimulateOptions
                 case "--number":
                     o.number = PositiveInt(value, out var n) ? n : null;
                     error = o.number == null ? "--number needs a whole number above 0" : null;
+                    break;
+                case "--referrer":
+                    o.referrer = value;
                     break;
                 case "--log":
                     o.log = true;

@@ -45,8 +45,9 @@ public sealed partial class SimulateRun : IDisposable
         // Nor may the user's settings switch automatic play on or off behind the command line.
         _world.settings.Set(BoardManager.autoPlaySetting, options.autoPlay ? "true" : "false");
         _world.spriteSource = name => AtlasManager.me.GetSprite(name);
-        _world.prefs.DeleteAll();
+        StartFreshProfileKeepingPlatformIdentity();
         GameScenes.Register(_world.sceneManager);
+        StartRewardsPlatform(options.referrer);
     }
 
     public int Play(TextWriter stdout, TextWriter stderr)
@@ -96,7 +97,11 @@ public sealed partial class SimulateRun : IDisposable
             PressAndDrag(bm, move);
             settled = Settle(bm, SimulateCommand.maxFramesToSettle);
         }
-        stdout.Write(SimulateReport.Write(bm, Goals(bm), Outcome(bm), RecordedStars(bm, number), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
+        // The board is reported as it stood when play ended; the frames that carry the last
+        // postbacks out come after and change nothing of it.
+        var report = SimulateReport.Begin(bm, Goals(bm), Outcome(bm), RecordedStars(bm, number));
+        WaitForPostbacks();
+        stdout.Write(SimulateReport.End(report, _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
         if (!settled)
         {
             stderr.WriteLine(_stuckMessage ?? "simulate: the board did not settle; it is " + bm.gameBoardState);
@@ -220,7 +225,7 @@ public sealed partial class SimulateRun : IDisposable
         return star;
     }
 
-    private static void CloseTopPopup(BoardManager bm)
+    public static void CloseTopPopup(BoardManager bm)
     {
         var layer = bm.canvasPopup;
         if (layer == null || layer.childCount == 0)

@@ -8,7 +8,7 @@ namespace Moonquill;
 /// its operations and share its fields; each concern lives in its own file. This one holds what
 /// runs when the controller is created: the scene checks, the screen parts and the level load.
 /// </summary>
-public sealed partial class BoardManager : Component
+public sealed partial class BoardManager : Component, IBackKeyScreen
 {
     /// <summary>Development setting: a level that replaces the chosen one in development runs.</summary>
     public const string testingLevelSetting = "board.testingLevel";
@@ -40,6 +40,7 @@ public sealed partial class BoardManager : Component
             enabled = false;
             return;
         }
+        BackKeyScr.AddTo(this);
         testingLevel = world.settings.GetInt(testingLevelSetting, 0);
         // The log is on only in development runs, so it doubles as the development switch.
         if (world.log.enabled && testingLevel != 0)

@@ -9,7 +9,7 @@ namespace Moonquill;
 /// visible. One life costs the configuration's <see cref="GameConfig.goldAddLife"/> gold; with too
 /// little gold nothing is spent, and the buy button gives a small shake so the press is not simply lost.
 /// </summary>
-public sealed class AddLifeScr : Component
+public sealed class AddLifeScr : Component, IBackKeyTarget
 {
     public const float CloseDelaySeconds = 0.5f;
 
@@ -26,9 +26,17 @@ public sealed class AddLifeScr : Component
 
     protected override bool WantsUpdate => false;
 
+    public bool canTakeBackKey => !_closing && gameObject.activeInHierarchy;
+
+    /// <summary>The back key closes the purchase as its close button does.</summary>
+    public void OnBackKey() => Close();
+
+    protected override void OnDisable() => BackKey.Closed(this);
+
     protected override void OnEnable()
     {
         _closing = false;
+        BackKey.Opened(this);
         if (_bound)
         {
             return;
@@ -75,6 +83,7 @@ public sealed class AddLifeScr : Component
             return;
         }
         _closing = true;
+        BackKey.Closed(this);
         AudioManager.me.PlaySound(closeSoundName);
         if (anim != null && anim.IsInState("Open"))
         {

@@ -8,7 +8,7 @@ namespace Moonquill;
 /// skipped the start screen there, and one who never won straight into level 1. This file holds
 /// the creation and the per-frame labels; nodes, buttons and the pointer live in the partial files beside it.
 /// </summary>
-public sealed partial class MapManaagerScr : Component
+public sealed partial class MapManaagerScr : Component, IBackKeyScreen
 {
     /// <summary>The popup layer has two fixed children of its own; more means a popup is open.</summary>
     public const int FixedPopupLayerChildren = 2;
@@ -57,6 +57,7 @@ public sealed partial class MapManaagerScr : Component
             return;
         }
         world.SetService(this);
+        BackKeyScr.AddTo(this);
         gameConfig.tfFxContainer = SceneManager.GetActiveScene().Find("canvasPopup/fxContainer")?.transform;
         GameConfig.me = gameConfig;
         ResourceManager.me.CacheCommonPrefab(Defines.PrefabName.mapNode);
@@ -144,6 +145,24 @@ public sealed partial class MapManaagerScr : Component
 
     /// <summary>The road takes no wheel or drag: a popup, the lives purchase or a scene change is in front of it.</summary>
     public bool IsRoadBlocked() => HasPopup() || ChangeScreenScr.IsChangingScene || (goAddLifePopUp != null && goAddLifePopUp.activeInHierarchy);
+
+    /// <summary>The back key on the open map returns to the start screen, behind the overlay.</summary>
+    public void OnBackKey()
+    {
+        if (isLeaving || IsRoadBlocked())
+        {
+            return;
+        }
+        Debug.Log("Back to start screen");
+        if (ChangeScreenScr.instance is { } overlay)
+        {
+            overlay.ChangeScene(MetaScenes.Splash);
+        }
+        else
+        {
+            SceneManager.LoadScene(MetaScenes.Splash);
+        }
+    }
 
     public void updateCoinText()
     {

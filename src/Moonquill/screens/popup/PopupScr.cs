@@ -9,7 +9,7 @@ namespace Moonquill;
 /// dimmed background that fades in; closes with a sound, the closing animation and a fade-out, and
 /// is destroyed half a second later, right after its close action ran.
 /// </summary>
-public class PopupScr : Component
+public class PopupScr : Component, IBackKeyTarget
 {
     public const float FadeInSeconds = 0.4f;
     public const float FadeOutSeconds = 0.2f;
@@ -63,7 +63,32 @@ public class PopupScr : Component
         tf.SetAsFirstSibling();
         image.DOFade(1f, FadeInSeconds).SetEase(Ease.Linear);
         m_background = bg;
+        BackKey.Opened(this);
     }
+
+    public bool canTakeBackKey => !isClosing && gameObject.IsAlive() && gameObject.activeInHierarchy;
+
+    /// <summary>The back key does what the close button does; without one, what the cancel choice does.</summary>
+    public virtual void OnBackKey()
+    {
+        if (Usable(btnClose) is { } close)
+        {
+            close.onClick.Invoke();
+            return;
+        }
+        if (Usable(gameObject.Find(CancelButtonPath)?.GetComponent<Button>()) is { } cancel)
+        {
+            cancel.onClick.Invoke();
+            return;
+        }
+        Close();
+    }
+
+    /// <summary>Where a popup without a close button keeps its cancel choice.</summary>
+    public const string CancelButtonPath = "Box/btnCancel";
+
+    private static Button? Usable(Button? button) =>
+        button.IsAlive() && button!.gameObject.activeInHierarchy && button.interactable ? button : null;
 
     public void Close() => CloseWithoutTriggerEvent(onClose);
 
@@ -74,6 +99,7 @@ public class PopupScr : Component
             return;
         }
         isClosing = true;
+        BackKey.Closed(this);
         AudioManager.me.PlaySound(closeSoundName);
         if (anim != null && anim.IsInState("Open"))
         {
@@ -97,6 +123,7 @@ public class PopupScr : Component
 
     protected override void OnDestroy()
     {
+        BackKey.Closed(this);
         _backgroundTexture?.Destroy();
         _backgroundTexture = null;
     }

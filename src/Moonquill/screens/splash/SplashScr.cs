@@ -8,7 +8,7 @@ namespace Moonquill;
 /// another with a progress line, plays its music, and leaves for the map behind the overlay when
 /// Play is pressed. The back key asks before quitting; a small control erases all progress.
 /// </summary>
-public sealed partial class SplashScr : Component
+public sealed partial class SplashScr : Component, IBackKeyScreen
 {
     public const string QuitQuestion = "Are you sure want to quit game ?";
     public const string DeleteQuestion = "Delete all progress? Gold, stars and levels start again from the beginning.";
@@ -50,6 +50,7 @@ public sealed partial class SplashScr : Component
         btnPlay = gameObject.Find("btnPlay")?.GetComponent<Button>();
         btnPlay?.onClick.AddListener(StartGame);
         gameObject.Find("btnDeleteProgress")?.GetComponent<Button>()?.onClick.AddListener(AskDeleteAllProgress);
+        BackKeyScr.AddTo(this);
     }
 
     protected override void Start()
@@ -62,9 +63,10 @@ public sealed partial class SplashScr : Component
         LoadNextSingleton();
     }
 
-    protected override void Update()
+    /// <summary>The back key with nothing open asks before quitting; an open question is closed by the key first.</summary>
+    public void OnBackKey()
     {
-        if (Input.GetBackKeyDown() && !isShowQuit)
+        if (!isShowQuit)
         {
             ShowQuitConfirmation();
         }

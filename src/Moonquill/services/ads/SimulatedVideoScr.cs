@@ -10,7 +10,7 @@ namespace Moonquill;
 /// and a close button appears; the small skip control closes at any time, and closing before the
 /// end earns nothing. Runs on real time, so the game's speed setting never stretches a video.
 /// </summary>
-public sealed class SimulatedVideoScr : Component
+public sealed class SimulatedVideoScr : Component, IBackKeyTarget
 {
     public const string PrefabName = "adVideo";
 
@@ -67,6 +67,7 @@ public sealed class SimulatedVideoScr : Component
         _duration = seconds;
         _left = seconds;
         GameWorld.Current.SetService(this);
+        BackKey.Opened(this);
         gameObject.Find("card/testBadge")?.SetActive(isTestUnit);
         btnClose?.SetActive(false);
         ShowCountdown();
@@ -143,6 +144,11 @@ public sealed class SimulatedVideoScr : Component
         onWatchedToEnd?.Invoke();
     }
 
+    public bool canTakeBackKey => !_closed;
+
+    /// <summary>The back key skips, as the skip control (or, at the end, the close button) does.</summary>
+    public void OnBackKey() => Close();
+
     /// <summary>Closes the video once, whichever control is pressed and however often.</summary>
     public void Close()
     {
@@ -151,6 +157,7 @@ public sealed class SimulatedVideoScr : Component
             return;
         }
         _closed = true;
+        BackKey.Closed(this);
         AudioManager.me.PlaySound(SoundName.close);
         GameObject.Destroy(gameObject);
         onClosed?.Invoke();
@@ -158,6 +165,7 @@ public sealed class SimulatedVideoScr : Component
 
     protected override void OnDestroy()
     {
+        BackKey.Closed(this);
         var world = GameWorld.TryCurrent;
         if (world?.GetService<SimulatedVideoScr>() == this)
         {
