@@ -153,8 +153,14 @@ public sealed class NotificationScheduler
 
     private void ReadStoredState()
     {
-        CurrentLives = _prefs.GetInt(keyCurrentLives, maxLives);
+        CurrentLives = _prefs.GetIntInRange(keyCurrentLives, maxLives, 0, maxLives);
         lastLifeLoss = _prefs.HasKey(keyLastLifeLoss) ? ParseStoredDate(_prefs.GetString(keyLastLifeLoss)) : _clock.Now;
+        var clamped = Utils.ClampStoredDate(lastLifeLoss);
+        if (clamped != lastLifeLoss)
+        {
+            _prefs.ReportClamped(keyLastLifeLoss, _prefs.GetString(keyLastLifeLoss), clamped.ToString(storedDateFormat, CultureInfo.InvariantCulture));
+            lastLifeLoss = clamped;
+        }
         if (CurrentLives == maxLives)
         {
             lastLifeLoss = _clock.Now;
@@ -192,6 +198,9 @@ public sealed class NotificationScheduler
         }
         _prefs.SetString(keyLastLifeLoss, lastLifeLoss.ToString(storedDateFormat, CultureInfo.InvariantCulture));
         _prefs.SetInt(keyCurrentLives, CurrentLives);
+        // A lost life must be on disk before anything else can happen: a crash or a closed window
+        // right after a loss would otherwise keep it.
+        _prefs.Flush();
         ResetFullHeartsReminder();
     }
 

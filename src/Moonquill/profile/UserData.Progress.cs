@@ -38,6 +38,7 @@ public sealed partial class UserData
             totalStar += Math.Clamp(startAchieve, 0, MaxStarsPerLevel) - before;
             _prefs.SetInt(keyTotalStar, totalStar);
         }
+        _prefs.Flush();
     }
 
     /// <summary>
@@ -53,7 +54,7 @@ public sealed partial class UserData
             Debug.Log("GetCurrentMapNodeInfo => lastUnlock");
             return;
         }
-        star = _prefs.GetInt(MapNodeStarKey(mapNode), 0);
+        star = _prefs.GetIntInRange(MapNodeStarKey(mapNode), 0, 0, MaxStarsPerLevel);
         nodeStatus = star != 0 ? NodeStatus.unlocked : NodeStatus.notYetUnlock;
     }
 

@@ -40,6 +40,7 @@ public sealed partial class SimulateRun : IDisposable
         _world.settings.Set(AudioManager.SynthesizeSetting, "false");
         // A replay shows nothing: its frames skip the draw list.
         _world.drawEnabled = false;
+        _world.rulesOnly = options.fast;
         // A development level override in the user's settings must not replace the replayed level.
         _world.settings.Set(BoardManager.testingLevelSetting, "0");
         // Nor may the user's settings switch automatic play on or off behind the command line.
@@ -86,6 +87,10 @@ public sealed partial class SimulateRun : IDisposable
         }
         // With automatic play the board moves on by itself at every ready, so it settles only when the level ends.
         var settled = Settle(bm, _options.autoPlay ? SimulateCommand.maxFramesAutoPlay : SimulateCommand.maxFramesToSettle);
+        if (settled && _options.bot != null)
+        {
+            settled = PlayWithBot(bm, BotRegistry.Create(_options.bot)!);
+        }
         for (var i = 0; settled && i < _options.moves.Count; i++)
         {
             var move = _options.moves[i];
@@ -114,7 +119,7 @@ public sealed partial class SimulateRun : IDisposable
     {
         SplashScr.isEnterSplash = true;
         BoardManager.selectedLevel = number;
-        BoardManager.lstChoosenBooster = new List<BoosterType>();
+        BoardManager.lstChoosenBooster = _options.useBoosters ? new List<BoosterType>(LevelsReportCommand.StartBoosters()) : new List<BoosterType>();
         _world.sceneManager.LoadNow(GameScenes.Board);
         Step();
         var bm = _world.sceneManager.activeScene.Find(nameof(BoardManager))?.GetComponent<BoardManager>();
@@ -125,6 +130,23 @@ public sealed partial class SimulateRun : IDisposable
         // A tenth level's treasure is claimed at once, as a player does before reading the task.
         bm.CloseLevel10Reward();
         return bm;
+    }
+
+    /// <summary>The bot picks a move whenever the board waits for one, until the level has ended.</summary>
+    private bool PlayWithBot(BoardManager bm, IBot bot)
+    {
+        var game = new BotGame(_world, _clock, bm);
+        var settled = true;
+        for (var frame = 0; settled && bm.gameBoardState == GameBoardState.ready && frame < SimulateCommand.maxFramesAutoPlay; frame++)
+        {
+            if (bot.ChooseMove(game) is not { } move)
+            {
+                break;
+            }
+            game.MakeMove(move);
+            settled = Settle(bm, SimulateCommand.maxFramesToSettle);
+        }
+        return settled;
     }
 
     /// <summary>A press on the first cell, a drag onto the second, a release; a frame each.</summary>
@@ -225,7 +247,7 @@ public sealed partial class SimulateRun : IDisposable
         return star;
     }
 
-    private static void CloseTopPopup(BoardManager bm)
+    public static void CloseTopPopup(BoardManager bm)
     {
         var layer = bm.canvasPopup;
         if (layer == null || layer.childCount == 0)

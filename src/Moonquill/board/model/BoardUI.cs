@@ -22,6 +22,10 @@ public sealed class BoardUI
     public int maxRow;
     public int maxCol;
 
+    /// <summary>Where the obstacles' display objects live, so a restored board can put a broken one back.</summary>
+    public Transform? bgObstacleContainer;
+    public Transform? tileObstacleContainer;
+
     /// <summary>Drawing order of the tile pictures.</summary>
     public int cellOrderInPlayer;
 
@@ -120,6 +124,11 @@ public sealed class BoardUI
     /// <summary>A blast shakes the board: every other cell recoils away from the root.</summary>
     public void StartRecoil(CellOnBoard rootCell)
     {
+        // The shake is only for the eye: no rule reads where a shaken tile stands.
+        if (GameWorld.Current.rulesOnly)
+        {
+            return;
+        }
         var centre = rootCell.customTransform?.position ?? bm?.GetCellPos(boardData, rootCell.row, rootCell.col) ?? Vector2.Zero;
         foreach (var row in lstCell)
         {

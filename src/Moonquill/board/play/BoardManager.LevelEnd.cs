@@ -25,7 +25,7 @@ public sealed partial class BoardManager
     /// </summary>
     public void ChangeToWinState()
     {
-        if (isShowingWinPopup)
+        if (isShowingWinPopup || EndTrial(GameBoardState.win))
         {
             return;
         }
@@ -86,23 +86,26 @@ public sealed partial class BoardManager
     /// </summary>
     public void ChangeToLoseState()
     {
-        if (gameBoardState == GameBoardState.lose || isProcessedBonusTime)
+        if (gameBoardState == GameBoardState.lose || isProcessedBonusTime || EndTrial(GameBoardState.lose))
         {
             return;
         }
         Debug.Log("ChangeToLoseState");
         gameBoardState = GameBoardState.lose;
+        // The life goes now, not when the popup opens 1.2 s later: a window closed in between
+        // would otherwise keep it.
+        LevelLoseScr.TakeLostLife();
         ShowBanner(bigTextNoMoreMove);
         AnalyticsService.LevelFail(selectedLevel);
         StartCoroutine(WaitForShowLosePopup());
     }
 
-    /// <summary>The lose popup takes the lost life itself when it opens.</summary>
+    /// <summary>The life is already taken; the popup only shows what is left.</summary>
     public IEnumerator WaitForShowLosePopup()
     {
         yield return new WaitForSeconds(waitBeforeLosePopup);
         AudioManager.me.PlayLevelFailMusic();
-        popupLevelLose = canvasPopup == null ? null : LevelLoseScr.OpenMeAsPopup(totalScore, canvasPopup, RestartLevel, BackToMap);
+        popupLevelLose = canvasPopup == null ? null : LevelLoseScr.OpenMeAsPopup(totalScore, canvasPopup, RestartLevel, BackToMap, lifeAlreadyTaken: true);
         if (popupLevelLose == null)
         {
             Debug.LogError("Can not create popup:" + Defines.PrefabName.levelLose);
