@@ -56,6 +56,52 @@ public sealed class RaylibPlatform : IPlatform, IGraphicsDevice
         {
             snapshot.keys.Add((char)c);
         }
+        for (var i = 0; i < s_keys.Length; i++)
+        {
+            var (first, second) = s_keys[i];
+            snapshot.keysHeld[i] = IsKeyDown(first) || (second != KeyboardKey.Null && IsKeyDown(second));
+            snapshot.keysRepeated[i] = s_repeats[i] && IsKeyPressedRepeat(first);
+        }
+        snapshot.focused = IsWindowFocused();
+    }
+
+    /// <summary>The keyboard keys behind each engine key, in the order of <see cref="Key"/>; the second is the other hand's twin.</summary>
+    private static readonly (KeyboardKey first, KeyboardKey second)[] s_keys =
+    {
+        (KeyboardKey.Up, KeyboardKey.Null),
+        (KeyboardKey.Down, KeyboardKey.Null),
+        (KeyboardKey.Left, KeyboardKey.Null),
+        (KeyboardKey.Right, KeyboardKey.Null),
+        (KeyboardKey.W, KeyboardKey.Null),
+        (KeyboardKey.A, KeyboardKey.Null),
+        (KeyboardKey.S, KeyboardKey.Null),
+        (KeyboardKey.D, KeyboardKey.Null),
+        (KeyboardKey.H, KeyboardKey.Null),
+        (KeyboardKey.Space, KeyboardKey.Null),
+        (KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (KeyboardKey.Tab, KeyboardKey.Null),
+        (KeyboardKey.LeftShift, KeyboardKey.RightShift),
+        (KeyboardKey.LeftAlt, KeyboardKey.RightAlt),
+        (KeyboardKey.PageUp, KeyboardKey.Null),
+        (KeyboardKey.PageDown, KeyboardKey.Null),
+        (KeyboardKey.Home, KeyboardKey.Null),
+        (KeyboardKey.F11, KeyboardKey.Null),
+        (KeyboardKey.One, KeyboardKey.Kp1),
+        (KeyboardKey.Two, KeyboardKey.Kp2),
+        (KeyboardKey.Three, KeyboardKey.Kp3),
+    };
+
+    /// <summary>Keys that walk on while held: the arrows, their letter twins, Tab and the page keys.</summary>
+    private static readonly bool[] s_repeats = BuildRepeats();
+
+    private static bool[] BuildRepeats()
+    {
+        var r = new bool[KeyCount.value];
+        foreach (var k in new[] { Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.Tab, Key.PageUp, Key.PageDown })
+        {
+            r[(int)k] = true;
+        }
+        return r;
     }
 
     /// <summary>Only web addresses are opened, and the address goes to the opener as one argument, never through a shell.</summary>
@@ -72,6 +118,16 @@ public sealed class RaylibPlatform : IPlatform, IGraphicsDevice
         catch (System.ComponentModel.Win32Exception)
         {
             // No opener on this machine: nothing to open the page with.
+        }
+    }
+
+    /// <summary>The picture the window manager shows for the window (straight RGBA bytes).</summary>
+    public unsafe void SetWindowIcon(byte[] rgba, int width, int height)
+    {
+        fixed (byte* p = rgba)
+        {
+            var image = new RlImage { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
         }
     }
 

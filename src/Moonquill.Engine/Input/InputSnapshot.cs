@@ -20,6 +20,15 @@ public sealed class InputSnapshot
     /// <summary>Text keys pressed this frame (debug keys of development runs).</summary>
     public readonly List<char> keys = new();
 
+    /// <summary>Which keys are held, indexed by <see cref="Key"/>; fixed size, so polling allocates nothing.</summary>
+    public readonly bool[] keysHeld = new bool[KeyCount.value];
+
+    /// <summary>Keys the system repeated this frame while held (an arrow held down walks on).</summary>
+    public readonly bool[] keysRepeated = new bool[KeyCount.value];
+
+    /// <summary>The window has the keyboard focus (the headless backend always does unless a test says otherwise).</summary>
+    public bool focused = true;
+
     public void CopyFrom(InputSnapshot other)
     {
         pointer = other.pointer;
@@ -28,5 +37,11 @@ public sealed class InputSnapshot
         backHeld = other.backHeld;
         keys.Clear();
         keys.AddRange(other.keys);
+        Array.Copy(other.keysHeld, keysHeld, keysHeld.Length);
+        Array.Copy(other.keysRepeated, keysRepeated, keysRepeated.Length);
+        focused = other.focused;
     }
+
+    /// <summary>Holds a key down or lets it go.</summary>
+    public void SetKey(Key key, bool held) => keysHeld[(int)key] = held;
 }

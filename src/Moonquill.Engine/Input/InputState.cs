@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly InputSnapshot _previous = new();
     private readonly InputSnapshot _current = new();
     private int _screenHeight;
+    private bool _backUsed;
 
     public Vector2 mousePosition => new(_current.pointer.X, _screenHeight - _current.pointer.Y);
 
@@ -25,7 +26,34 @@ public sealed class InputState
 
     public float mouseScrollDelta => _current.wheel;
 
-    public bool backPressed => _current.backHeld && !_previous.backHeld;
+    public bool backPressed => _current.backHeld && !_previous.backHeld && !_backUsed;
+
+    /// <summary>A key went down this frame, or the system repeated it while held.</summary>
+    public bool GetKeyDown(Key key) =>
+        (_current.keysHeld[(int)key] && !_previous.keysHeld[(int)key]) || _current.keysRepeated[(int)key];
+
+    public bool GetKey(Key key) => _current.keysHeld[(int)key];
+
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool focused => _current.focused;
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool focusLost => !_current.focused && _previous.focused;
+
+    /// <summary>The window got the focus back this frame.</summary>
+    public bool focusGained => _current.focused && !_previous.focused;
+
+    /// <summary>
+    /// The player's hands are on the keyboard: a key went down since the pointer last moved or
+    /// pressed. Keyboard cursors and focus marks show only then, so mouse play is not cluttered.
+    /// </summary>
+    public bool usingKeyboard { get; private set; }
+
+    /// <summary>
+    /// Takes this frame's back press for one meaning (a cancelled pick), so the code reading it
+    /// later in the frame sees no press.
+    /// </summary>
+    public void UseBackPress() => _backUsed = true;
 
     public IReadOnlyList<char> keys => _current.keys;
 
@@ -37,6 +65,26 @@ public sealed class InputState
         _previous.CopyFrom(_current);
         platform.PollInput(_current);
         _screenHeight = platform.ScreenHeight;
+        _backUsed = false;
+        TrackDevice();
+    }
+
+    private void TrackDevice()
+    {
+        if (_current.pointerHeld || _current.wheel != 0f || _current.pointer != _previous.pointer)
+        {
+            usingKeyboard = false;
+        }
+        var held = _current.keysHeld;
+        var before = _previous.keysHeld;
+        for (var i = 0; i < held.Length; i++)
+        {
+            if (held[i] && !before[i])
+            {
+                usingKeyboard = true;
+                return;
+            }
+        }
     }
 }
 
@@ -60,4 +108,10 @@ public static class Input
 
     /// <summary>Escape, the desktop's back key.</summary>
     public static bool GetBackKeyDown() => Now.backPressed;
+
+    public static bool GetKeyDown(Key key) => Now.GetKeyDown(key);
+
+    public static bool GetKey(Key key) => Now.GetKey(key);
+
+    public static bool usingKeyboard => Now.usingKeyboard;
 }

@@ -41,6 +41,7 @@ public sealed class HeadlessPlatform : IPlatform, IGraphicsDevice, IAudioDevice
         snapshot.CopyFrom(nextInput);
         nextInput.keys.Clear();
         nextInput.wheel = 0f;
+        Array.Clear(nextInput.keysRepeated);
     }
 
     public void OpenUrl(string url) => openedUrls.Add(url);

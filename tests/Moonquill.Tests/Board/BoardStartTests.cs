@@ -83,7 +83,7 @@ public class BoardStartTests
     }
 
     [Theory]
-    [InlineData(99, null)]
+    [InlineData(Defines.totalMapNode + 1, null)]
     [InlineData(51, "{ not json")]
     [InlineData(52, """{"move": 5, "boards": []}""")]
     public void A_level_that_can_not_be_loaded_is_told_and_leads_back_to_the_start_screen(int level, string? text)

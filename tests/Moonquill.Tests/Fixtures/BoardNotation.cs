@@ -30,7 +30,7 @@ namespace Moonquill.Tests;
 ///   c3H^ ..^
 ///   c1   c2
 ///   kb@  c2
-/// The same notation draws the shipped levels (tools/levelgen/make_levels.py).
+/// The same notation draws the shipped levels (levels/NNN.lvl, built by "levels build").
 /// </summary>
 public sealed partial class BoardNotation
 {

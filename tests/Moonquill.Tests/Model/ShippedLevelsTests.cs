@@ -14,7 +14,7 @@ public sealed class ShippedLevelsTests : IDisposable
 
     private static string LevelFolder => Path.Combine(ResourceFolder.DefaultRoot, "Data", "Levels");
 
-    private List<LevelData> LoadAll() => Enumerable.Range(1, 20).Select(n =>
+    private List<LevelData> LoadAll() => Enumerable.Range(1, Defines.totalMapNode).Select(n =>
     {
         var level = new LevelData();
         level.LoadLevel(n);
@@ -22,7 +22,7 @@ public sealed class ShippedLevelsTests : IDisposable
     }).ToList();
 
     [Fact]
-    public void AllTwentyLevelsLoadCleanlyAndArePlayable()
+    public void EveryLevelOfTheMapLoadsCleanlyAndIsPlayable()
     {
         var levels = LoadAll();
 

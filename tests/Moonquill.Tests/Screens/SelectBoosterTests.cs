@@ -57,10 +57,13 @@ public class SelectBoosterTests
 
         f.g.Tap(popup.btnPlay!.gameObject);
         f.StepUntil(() => f.ActiveScene == MetaScenes.Board && !ChangeScreenScr.IsChangingScene, "the board");
-        Assert.Equal([BoosterType.rubikStartGame], BoardManager.lstChoosenBooster);
         Assert.Equal(45, BoardManager.selectedLevel);
-        // Nothing is spent before the level starts.
-        Assert.Equal(5, UserData.me.GetBoosterAtStartGame(BoosterType.rubikStartGame).totalInBag);
+        // The board takes the one choice and spends it as it places the rubik.
+        f.StepUntil(() => f.log.Lines.Any(l => l.StartsWith("Booster at start level", StringComparison.Ordinal)), "the start boosters");
+        Assert.Contains("Booster at start level -> lstChoosenBooster:1", f.log.Lines);
+        Assert.Equal(4, UserData.me.GetBoosterAtStartGame(BoosterType.rubikStartGame).totalInBag);
+        Assert.Equal(5, UserData.me.GetBoosterAtStartGame(BoosterType.randomBombStartGame).totalInBag);
+        Assert.Equal(5, UserData.me.GetBoosterAtStartGame(BoosterType.randomHorizalVericalStartGame).totalInBag);
     }
 
     [Fact]

@@ -29,12 +29,22 @@ public sealed partial class BoardManager
         {
             return;
         }
+        if (ProcessKeyboardPlay())
+        {
+            return;
+        }
         if (!Input.GetMouseButton(0))
         {
-            ResetSelectedCellOnBoard();
+            // A pick made from the keyboard waits for its arrow; a pointer pick ends with the press.
+            if (keyboardPick == null)
+            {
+                ResetSelectedCellOnBoard();
+            }
             CheckHint();
             return;
         }
+        // The mouse takes over from a pending keyboard pick.
+        CancelKeyboardPick();
         var point = camera.ScreenToWorldPoint(Input.mousePosition);
         for (var i = 0; i < lstBoardUI.Count; i++)
         {
@@ -76,9 +86,7 @@ public sealed partial class BoardManager
             selectedCellOnBoardForDoubleTap = null;
             if ((now - lastTap).TotalSeconds < doubleTapSeconds)
             {
-                // Setting a booster off spends no move, but it counts as the player's turn.
-                isUserSwapCell = true;
-                ExploreCell(GetAllMatchCell(new List<CellOnBoard> { cell }, true));
+                SetOffBoosterInPlace(cell);
                 return true;
             }
             return false;

@@ -37,6 +37,10 @@ public sealed partial class BoardManager
             ChangeToWinState();
             return;
         }
+        if (EndTrial(GameBoardState.outOfMove))
+        {
+            return;
+        }
         Debug.Log("Out of move, remain turn:" + levelData.remainMoves.ToString(System.Globalization.CultureInfo.InvariantCulture));
         gameBoardState = GameBoardState.outOfMove;
         var shop = gameConfig.shopInfo;
@@ -59,6 +63,7 @@ public sealed partial class BoardManager
         {
             profile.UseGold(shop.priceBuyMove);
             AddMove(shop.moveAddWhenBuyOutOfMove);
+            RecordAction(ReplayAction.BuyMoves);
             ChangeToReadyState();
             return;
         }

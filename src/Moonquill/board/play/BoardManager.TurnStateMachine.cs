@@ -10,6 +10,7 @@ public sealed partial class BoardManager
 {
     protected override void Update()
     {
+        UpdateKeyboardCursor();
         switch (gameBoardState)
         {
             case GameBoardState.ready:
