@@ -38,6 +38,7 @@ public sealed partial class MapManaagerScr
         lstMapNode.Clear();
         storedStarTotal = 0;
         var witchPlaced = false;
+        levelDifficulty = LevelDifficulty.Load();
         for (var n = 1; n <= Defines.totalMapNode; n++)
         {
             var place = goMapScroll?.Find(NodePlacePath(n));
@@ -92,6 +93,7 @@ public sealed partial class MapManaagerScr
                 avatar.floating = true;
             }
 
+            MarkDifficulty(go, levelDifficulty.Of(n));
             var icon = go.Find("icon")?.GetOrAddComponent<SpriteMe>();
             if (n > last)
             {
