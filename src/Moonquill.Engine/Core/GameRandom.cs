@@ -12,6 +12,13 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>The whole generator as one number: kept by a board snapshot so a restored board deals the same tiles again.</summary>
+    public ulong State
+    {
+        get => _state;
+        set => _state = value == 0 ? 0x2545F4914F6CDD1DUL : value;
+    }
+
     public void Reseed(int seed)
     {
         Seed = seed;

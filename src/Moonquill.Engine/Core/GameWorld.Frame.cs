@@ -290,5 +290,6 @@ public sealed partial class GameWorld
     {
         time.MarkLevelLoad();
         random.Reseed(fixedSeed ?? Environment.TickCount);
+        lookRandom.Reseed(LookSeed(random.Seed));
     }
 }

@@ -12,6 +12,12 @@ public sealed partial class GameWorld : IDisposable
 
     public readonly Log log = new();
     public readonly GameRandom random;
+
+    /// <summary>
+    /// The generator of draws made only for looks (sparkles, jitter, decoration). It never feeds a
+    /// rule, so a seed and a list of moves give one game whether the effects run or not.
+    /// </summary>
+    public readonly GameRandom lookRandom;
     public readonly IClock clock;
     public readonly PreferenceStore prefs;
     public readonly Settings settings;
@@ -29,6 +35,7 @@ public sealed partial class GameWorld : IDisposable
         platform = options.platform ?? new HeadlessPlatform();
         clock = options.clock ?? new SystemClock();
         random = new GameRandom(options.seed ?? Environment.TickCount);
+        lookRandom = new GameRandom(LookSeed(random.Seed));
         resources = new ResourceFolder(options.resourceRoot ?? ResourceFolder.DefaultRoot);
         foreach (var sink in options.logSinks)
         {
@@ -37,7 +44,7 @@ public sealed partial class GameWorld : IDisposable
         log.enabled = options.logEnabled;
         settings = options.settings ?? Settings.Load(Path.Combine(resources.Root, "settings.json"),
             options.dataDir == null ? null : Path.Combine(options.dataDir, "settings.json"), log);
-        prefs = options.dataDir == null ? new PreferenceStore() : new PreferenceStore(Path.Combine(options.dataDir, PreferenceStore.FileName), log);
+        prefs = options.dataDir == null ? new PreferenceStore(log) : new PreferenceStore(Path.Combine(options.dataDir, PreferenceStore.FileName), log);
         dataDir = options.dataDir;
         fixedSeed = options.seed;
         s_current = this;
@@ -51,8 +58,18 @@ public sealed partial class GameWorld : IDisposable
 
     public string? dataDir { get; }
 
-    /// <summary>The seed given on the command line or by a test; null when each scene draws its own.</summary>
-    public int? fixedSeed { get; }
+    /// <summary>The seed given on the command line or by a test; null when each scene draws its own. A tool that plays many games in one world sets it before each.</summary>
+    public int? fixedSeed { get; set; }
+
+    /// <summary>The looks' generator starts from its own seed, taken from the game's, so the two streams never move together.</summary>
+    public static int LookSeed(int seed) => unchecked(seed * -1640531535 + 0x5bd1e995);
+
+    /// <summary>
+    /// Rules-only play (bots, reports, fast replays): nothing that is only for the eye is made, and
+    /// the frames in which nothing is due can be skipped. The rules, their random
+    /// draws and their timing are those of a normal run.
+    /// </summary>
+    public bool rulesOnly { get; set; }
 
     /// <summary>Makes this world the current one of the calling thread.</summary>
     public void MakeCurrent() => s_current = this;

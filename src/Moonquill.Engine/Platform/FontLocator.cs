@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Moonquill.Engine;
 
 /// <summary>
-/// Finds the game's fonts on the machine: Comfortaa Bold for the interface and Leckerli One for
-/// banners, at their usual Debian paths or through fontconfig; DejaVu Sans Bold stands in for
-/// either. Null means the backend's own font.
+/// Finds the game's fonts: Comfortaa Bold for the interface and Leckerli One for banners, first in
+/// the game's own fonts/ folder (the installed package carries them), then at their usual Debian
+/// paths or through fontconfig; DejaVu Sans Bold stands in for either. Null means the backend's
+/// own font.
 /// </summary>
 public static class FontLocator
 {
@@ -31,8 +32,18 @@ public static class FontLocator
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
     };
 
-    public static string? Find(FontKind kind)
+    /// <summary>The file names the package's fonts/ folder holds, by kind.</summary>
+    public static string BundledFileName(FontKind kind) => Path.GetFileName(s_fonts[kind].paths[0]);
+
+    public static string? Find(FontKind kind) => Find(kind, Path.Combine(AppContext.BaseDirectory, "fonts"));
+
+    public static string? Find(FontKind kind, string bundledFolder)
     {
+        var bundled = Path.Combine(bundledFolder, BundledFileName(kind));
+        if (File.Exists(bundled))
+        {
+            return bundled;
+        }
         var (family, paths) = s_fonts[kind];
         foreach (var p in paths)
         {

@@ -6,7 +6,8 @@ namespace Moonquill.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Test seam: runs after the temporary file is on disk and before the rename.</summary>
+    /// <summary>Test seam: runs after the temporary file is on disk and before the rename; per thread, so tests running beside each other never meet it.</summary>
+    [ThreadStatic]
     internal static Action<string>? beforeRename;
 
     public static void WriteAllText(string path, string text)

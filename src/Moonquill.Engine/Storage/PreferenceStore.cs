@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -7,9 +6,10 @@ namespace Moonquill.Engine;
 /// <summary>
 /// The device's key-value store: whole numbers, floats and texts under text keys, kept in one
 /// JSON file. Changes are held in memory and written by <see cref="Flush"/>, always as an atomic
-/// replace. A file that cannot be read is moved aside (never deleted) and the store starts empty.
+/// replace, and each write keeps the previous good file as a backup (PreferenceStore.Backups.cs).
+/// Reading recovers key by key (PreferenceStore.Reading.cs): one bad value never costs the rest.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
@@ -18,9 +18,13 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _texts = new();
     private readonly Log? _log;
 
-    /// <summary>A store kept only in memory (tests, tools).</summary>
-    public PreferenceStore()
+    /// <summary>The last flush failed and said so; the next failure stays quiet until a write succeeds or a value changes.</summary>
+    private bool _failureReported;
+
+    /// <summary>A store kept only in memory (tests, tools); recoveries still reach the log when one is given.</summary>
+    public PreferenceStore(Log? log = null)
     {
+        _log = log;
     }
 
     public PreferenceStore(string path, Log? log = null)
@@ -47,15 +51,21 @@ public sealed class PreferenceStore
         _floats.Remove(key);
         _texts.Remove(key);
         _ints[key] = value;
-        IsDirty = true;
+        MarkChanged();
     }
 
+    /// <summary>Infinity and NaN have no JSON form; such a value is refused (logged) and the key keeps what it had.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            _log?.Error("Preference " + key + ": " + value + " is not a finite number; not stored");
+            return;
+        }
         _ints.Remove(key);
         _texts.Remove(key);
         _floats[key] = value;
-        IsDirty = true;
+        MarkChanged();
     }
 
     public void SetString(string key, string value)
@@ -63,12 +73,15 @@ public sealed class PreferenceStore
         _ints.Remove(key);
         _floats.Remove(key);
         _texts[key] = value ?? "";
-        IsDirty = true;
+        MarkChanged();
     }
 
     public void DeleteKey(string key)
     {
-        IsDirty |= _ints.Remove(key) | _floats.Remove(key) | _texts.Remove(key);
+        if (_ints.Remove(key) | _floats.Remove(key) | _texts.Remove(key))
+        {
+            MarkChanged();
+        }
     }
 
     public void DeleteAll()
@@ -76,25 +89,44 @@ public sealed class PreferenceStore
         _ints.Clear();
         _floats.Clear();
         _texts.Clear();
-        IsDirty = true;
+        MarkChanged();
     }
 
-    /// <summary>Writes the store when it changed. A write failure is logged and retried at the next flush.</summary>
-    public void Flush()
+    private void MarkChanged()
+    {
+        IsDirty = true;
+        _failureReported = false;
+    }
+
+    /// <summary>
+    /// Writes the store when it changed and tells whether the file now holds it. A failure never
+    /// leaves this method: it is logged once and the write is tried again at the next flush.
+    /// </summary>
+    public bool Flush()
     {
         if (!IsDirty || FilePath == null)
         {
             IsDirty = false;
-            return;
+            return true;
         }
         try
         {
-            AtomicFile.WriteAllText(FilePath, Serialize());
+            var text = Serialize();
+            RotateBackups();
+            AtomicFile.WriteAllText(FilePath, text);
+            _mainIsGood = true;
             IsDirty = false;
+            _failureReported = false;
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
-            _log?.Error("Can not save preferences: " + e.Message);
+            if (!_failureReported)
+            {
+                _log?.Error("Can not save preferences: " + e.Message);
+                _failureReported = true;
+            }
+            return false;
         }
     }
 
@@ -117,59 +149,5 @@ public sealed class PreferenceStore
             obj[key] = make(map[key]);
         }
         return obj;
-    }
-
-    private void Load()
-    {
-        if (FilePath == null || !File.Exists(FilePath))
-        {
-            return;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(FilePath));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("the file is not a JSON object");
-            }
-            if (root.TryGetProperty("int", out var ints))
-            {
-                foreach (var p in ints.EnumerateObject())
-                {
-                    _ints[p.Name] = p.Value.GetInt32();
-                }
-            }
-            if (root.TryGetProperty("float", out var floats))
-            {
-                foreach (var p in floats.EnumerateObject())
-                {
-                    _floats[p.Name] = p.Value.GetSingle();
-                }
-            }
-            if (root.TryGetProperty("text", out var texts))
-            {
-                foreach (var p in texts.EnumerateObject())
-                {
-                    _texts[p.Name] = p.Value.GetString() ?? "";
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException or UnauthorizedAccessException)
-        {
-            _ints.Clear();
-            _floats.Clear();
-            _texts.Clear();
-            var aside = FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(FilePath, aside, overwrite: false);
-                _log?.Error("Preference file " + FilePath + " is damaged (" + e.Message + "); kept as " + aside + ", starting from defaults");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log?.Error("Preference file " + FilePath + " is damaged (" + e.Message + ") and could not be moved aside: " + moveError.Message);
-            }
-        }
     }
 }

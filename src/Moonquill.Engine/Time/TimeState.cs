@@ -39,7 +39,25 @@ public sealed class TimeState
     }
 
     internal void MarkLevelLoad() => _levelLoadTime = time;
+
+    /// <summary>Every clock as it stands; a board snapshot keeps it so a replayed move meets the same times.</summary>
+    public TimeSnapshot Capture() => new(deltaTime, unscaledDeltaTime, time, unscaledTime, realtimeSinceStartup, frameCount, _levelLoadTime);
+
+    public void Restore(in TimeSnapshot s)
+    {
+        deltaTime = s.deltaTime;
+        unscaledDeltaTime = s.unscaledDeltaTime;
+        time = s.time;
+        unscaledTime = s.unscaledTime;
+        realtimeSinceStartup = s.realtimeSinceStartup;
+        frameCount = s.frameCount;
+        _levelLoadTime = s.levelLoadTime;
+    }
 }
+
+/// <summary>The clocks of one moment (<see cref="TimeState.Capture"/>).</summary>
+public readonly record struct TimeSnapshot(float deltaTime, float unscaledDeltaTime, float time, float unscaledTime,
+    float realtimeSinceStartup, int frameCount, float levelLoadTime);
 
 /// <summary>Shortcuts to the running world's clocks.</summary>
 public static class Time

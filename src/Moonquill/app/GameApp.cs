@@ -53,6 +53,7 @@ public static class GameApp
     {
         world.MakeCurrent();
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
+        InstallReferrer.Install(world, options.referrer);
         GameScenes.Register(world.sceneManager, options.previewLayout);
         if (options.autoplay)
         {

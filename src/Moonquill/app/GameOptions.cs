@@ -23,6 +23,8 @@ public sealed class GameOptions
                              (Board:bigImageText/sweet,!canvasBackground/Witch/witchIdle)
           --preview-fx       development: play every board effect in turn, in a loop
           --window WxH       window size in pixels (default 600x1000)
+          --referrer TEXT    the install referrer of a first launch (else $MOONQUILL_REFERRER);
+                             read on the first launch only
           --help             show this text
         """;
 
@@ -39,6 +41,9 @@ public sealed class GameOptions
     public int? windowWidth;
     public int? windowHeight;
     public bool help;
+
+    /// <summary>The desktop's install referrer (the store hands it over on a phone); read on the first launch only.</summary>
+    public string? referrer;
 
     public const int MinWindowWidth = 240;
     public const int MinWindowHeight = 400;
@@ -110,6 +115,9 @@ public sealed class GameOptions
                     {
                         error ??= arg + " needs a size WxH from " + MinWindowWidth + "x" + MinWindowHeight + " to " + MaxWindowSide + "x" + MaxWindowSide;
                     }
+                    break;
+                case "--referrer":
+                    o.referrer = Text(arg, Next(), ref error);
                     break;
                 case "--help":
                 case "-h":

@@ -8,10 +8,11 @@ namespace Moonquill;
 /// layer, so each dialog can be looked at (and screenshotted) on its own. "name:arg" passes a
 /// variant: the stars of the win popup, the page of the how-to-play book.
 /// </summary>
-public sealed class PopupPreview : Component
+public sealed partial class PopupPreview : Component
 {
     public static readonly IReadOnlyList<string> Names =
-        ["levelWin", "levelLose", "outOfMove", "setting", "howToPlay", "fxGetReward", "fxGetRewardList", "messageBox", "adVideo", "fastBuyBooster"];
+        ["levelWin", "levelLose", "outOfMove", "setting", "howToPlay", "fxGetReward", "fxGetRewardList", "messageBox", "adVideo", "fastBuyBooster",
+         "achievement", "dailyBonus", "turnTable"];
 
     private string _request = "";
 
@@ -85,7 +86,7 @@ public sealed class PopupPreview : Component
                 SimulatedVideoScr.Create(SimulatedAdNetwork.videoSeconds, isTestUnit: arg == 1);
                 return true;
             default:
-                return false;
+                return OpenRewardScreen(name, arg, layer);
         }
     }
 

@@ -106,7 +106,7 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationService
         var array = new JsonArray();
         foreach (var n in _planned)
         {
-            array.Add(new JsonObject
+            array.Add((JsonNode)new JsonObject
             {
                 ["id"] = n.id,
                 ["channelId"] = n.channelId,

@@ -132,18 +132,35 @@ public sealed class NotificationScheduler
             "heart_icon", "app_icon", _clock.Now + delay));
     }
 
-    private void ReplanDailyReminder()
+    /// <summary>Plans the daily reminder again; called every minute and when a daily reward is taken.</summary>
+    public void ReplanDailyReminder()
     {
         CancelNotification(reminderNotificationID);
         _notifications.Send(new LocalNotification(reminderNotificationID, channelId,
             "Moonquill", "\U0001F381 Don't forget to collect your daily bonus! \U0001F381",
-            "star_icon", "app_icon", _clock.Now.AddDays(1)));
+            "star_icon", "app_icon", DailyReminderTime(_clock.Now)));
+    }
+
+    /// <summary>
+    /// The moment the next daily reward may be taken, while it lies ahead; otherwise a day from
+    /// now, so a player who stays away is reminded a day after last playing.
+    /// </summary>
+    private static DateTime DailyReminderTime(DateTime now)
+    {
+        var allow = GameWorld.TryCurrent?.GetService<UserData>()?.dateAllowUnlockCurrentDailyReward;
+        return allow is { } next && next > now ? next : now.AddDays(1);
     }
 
     private void ReadStoredState()
     {
-        CurrentLives = _prefs.GetInt(keyCurrentLives, maxLives);
+        CurrentLives = _prefs.GetIntInRange(keyCurrentLives, maxLives, 0, maxLives);
         lastLifeLoss = _prefs.HasKey(keyLastLifeLoss) ? ParseStoredDate(_prefs.GetString(keyLastLifeLoss)) : _clock.Now;
+        var clamped = Utils.ClampStoredDate(lastLifeLoss);
+        if (clamped != lastLifeLoss)
+        {
+            _prefs.ReportClamped(keyLastLifeLoss, _prefs.GetString(keyLastLifeLoss), clamped.ToString(storedDateFormat, CultureInfo.InvariantCulture));
+            lastLifeLoss = clamped;
+        }
         if (CurrentLives == maxLives)
         {
             lastLifeLoss = _clock.Now;
@@ -181,6 +198,9 @@ public sealed class NotificationScheduler
         }
         _prefs.SetString(keyLastLifeLoss, lastLifeLoss.ToString(storedDateFormat, CultureInfo.InvariantCulture));
         _prefs.SetInt(keyCurrentLives, CurrentLives);
+        // A lost life must be on disk before anything else can happen: a crash or a closed window
+        // right after a loss would otherwise keep it.
+        _prefs.Flush();
         ResetFullHeartsReminder();
     }
 

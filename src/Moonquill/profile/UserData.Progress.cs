@@ -7,6 +7,7 @@ public sealed partial class UserData
 {
     private const string keyMapNodePrefix = "___mapNode_";
     private const string keyMapNodeStarSuffix = "_star";
+    public const int MaxStarsPerLevel = 3;
 
     private static string MapNodeStarKey(int level) => keyMapNodePrefix + level + keyMapNodeStarSuffix;
 
@@ -17,8 +18,9 @@ public sealed partial class UserData
     }
 
     /// <summary>
-    /// Runs on every entry into the win state, once per bonus wave. The stars are always replaced,
-    /// so a weaker replay lowers them.
+    /// A won level, recorded once per win (its first entry into the win state): the rewards
+    /// platform hears of it, the next level unlocks, and the stars of that moment are stored.
+    /// The stars are always replaced, so a weaker replay lowers them.
     /// </summary>
     public void WinLevel(int level, int startAchieve)
     {
@@ -28,9 +30,25 @@ public sealed partial class UserData
             lastUnlockMapNode = level + 1;
             _prefs.SetInt(keyLastUnlockMapNode, lastUnlockMapNode);
         }
+        Debug.Log("WinLevel => " + MapNodeStarKey(level) + ":" + startAchieve);
+        RecordLevelStars(level, startAchieve);
+    }
+
+    /// <summary>
+    /// The stars a win has reached so far; each bonus wave of the same win stores its figure, and
+    /// the total of the map's stars follows the change.
+    /// </summary>
+    public void RecordLevelStars(int level, int startAchieve)
+    {
         var key = MapNodeStarKey(level);
-        Debug.Log("WinLevel => " + key + ":" + startAchieve);
+        var before = Math.Clamp(_prefs.GetInt(key, 0), 0, MaxStarsPerLevel);
         _prefs.SetInt(key, startAchieve);
+        if (level >= 1 && level <= Defines.totalMapNode)
+        {
+            totalStar += Math.Clamp(startAchieve, 0, MaxStarsPerLevel) - before;
+            _prefs.SetInt(keyTotalStar, totalStar);
+        }
+        _prefs.Flush();
     }
 
     /// <summary>
@@ -46,7 +64,7 @@ public sealed partial class UserData
             Debug.Log("GetCurrentMapNodeInfo => lastUnlock");
             return;
         }
-        star = _prefs.GetInt(MapNodeStarKey(mapNode), 0);
+        star = _prefs.GetIntInRange(MapNodeStarKey(mapNode), 0, 0, MaxStarsPerLevel);
         nodeStatus = star != 0 ? NodeStatus.unlocked : NodeStatus.notYetUnlock;
     }
 

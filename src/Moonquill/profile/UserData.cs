@@ -3,8 +3,9 @@ using Moonquill.Engine;
 namespace Moonquill;
 
 /// <summary>
-/// The player's lasting state over the preference store. Every change is written through at
-/// once; there is no save step. One profile per running world, reached as <see cref="me"/>.
+/// The player's lasting state over the preference store. Every change is written through to the
+/// store, and the changes a player would miss most (gold, boosters, a won level, lives) are also
+/// written to disk at once, so closing the window or a crash right after them keeps them. One profile per running world, reached as <see cref="me"/>.
 /// This file holds the fields, loading, gold, boosters and rewards; the other concerns of the
 /// profile live in the UserData.*.cs files beside it.
 /// </summary>
@@ -66,15 +67,17 @@ public sealed partial class UserData
         lstBooster = LoadBoosters(keyBoosterPrefix, BoosterType.hammer, BoosterType.cross, BoosterType.rubik);
         lstBoosterAtStartGame = LoadBoosters(keyBoosterAtStartGamePrefix,
             BoosterType.randomHorizalVericalStartGame, BoosterType.rubikStartGame, BoosterType.randomBombStartGame);
-        gold = _prefs.GetInt(keyGold, Defines.userInitGold);
-        totalViewAds = _prefs.GetInt(keyTotalViewAds, 0);
+        gold = _prefs.GetIntInRange(keyGold, Defines.userInitGold, 0, int.MaxValue);
+        totalViewAds = _prefs.GetIntInRange(keyTotalViewAds, 0, 0, int.MaxValue);
         lastUnlockMapNode = _prefs.GetInt(keyLastUnlockMapNode, 1);
-        totalMagicUsed = _prefs.GetInt(keyTotalMagicUsed, 0);
+        totalMagicUsed = _prefs.GetIntInRange(keyTotalMagicUsed, 0, 0, int.MaxValue);
+        LoadTotalStar();
         lstWitchInfo = new List<WitchInfo> { new(1), new(2), new(3) };
         LoadAchievements();
         LoadLastTimeViewAdsFreeSpin();
         isRated = _prefs.GetInt(keyIsRated, 0) == 1;
         LoadDailyReward();
+        ReceivePendingSpinReward();
     }
 
     /// <summary>Achievement progress; filled in by the achievements' own file.</summary>
@@ -84,13 +87,14 @@ public sealed partial class UserData
     partial void LoadDailyReward();
 
     private List<UserBooster> LoadBoosters(string prefix, params BoosterType[] kinds) =>
-        kinds.Select(kind => new UserBooster(kind, _prefs.GetInt(prefix + kind, initBoosterCount))).ToList();
+        kinds.Select(kind => new UserBooster(kind, _prefs.GetIntInRange(prefix + kind, initBoosterCount, 0, int.MaxValue))).ToList();
 
     public void AddGold(int value)
     {
         Debug.Log("===> AddGold:" + value);
         gold = SaturatingAdd(gold, value);
         _prefs.SetInt(keyGold, gold);
+        _prefs.Flush();
         Debug.Log("===> AddGold completed:" + value);
     }
 
@@ -99,6 +103,7 @@ public sealed partial class UserData
     {
         gold = (int)Math.Clamp((long)gold - value, 0, int.MaxValue);
         _prefs.SetInt(keyGold, gold);
+        _prefs.Flush();
     }
 
     public void AddBooster(BoosterType boosterType, int value)
@@ -119,8 +124,11 @@ public sealed partial class UserData
         return true;
     }
 
-    public void SaveBooster(UserBooster userBooster) =>
+    public void SaveBooster(UserBooster userBooster)
+    {
         _prefs.SetInt(keyBoosterPrefix + userBooster.boosterType, userBooster.totalInBag);
+        _prefs.Flush();
+    }
 
     public void AddBoosterAtStartGame(BoosterType boosterType, int value)
     {
@@ -144,8 +152,11 @@ public sealed partial class UserData
 
     public UserBooster GetBoosterAtStartGame(BoosterType boosterType) => FindBooster(lstBoosterAtStartGame, boosterType);
 
-    public void SaveBoosterAtStartGame(UserBooster userBooster) =>
+    public void SaveBoosterAtStartGame(UserBooster userBooster)
+    {
         _prefs.SetInt(keyBoosterAtStartGamePrefix + userBooster.boosterType, userBooster.totalInBag);
+        _prefs.Flush();
+    }
 
     public void ReceiveReward(RewardInfo reward)
     {

@@ -24,11 +24,35 @@ public static partial class Utils
         }
     }
 
+    /// <summary>The earliest and latest dates a stored date may hold; anything outside is clamped when read.</summary>
+    public static readonly DateTime storedDateMin = new(2000, 1, 1, 0, 0, 0);
+    public static readonly DateTime storedDateMax = new(2100, 12, 31, 23, 59, 59);
+
+    /// <summary>
+    /// The safe reader of every stored date: a date outside the years 2000 to 2100 (a far-future
+    /// value would overflow the first day added to it) is clamped, written back and logged once.
+    /// </summary>
     public static DateTime GetStoredDate(string key, DateTime defaultValue)
     {
-        var text = GameWorld.Current.prefs.GetString(key, "");
-        return text.Length == 0 ? defaultValue : DateFromString(text);
+        var prefs = GameWorld.Current.prefs;
+        var text = prefs.GetString(key, "");
+        if (text.Length == 0)
+        {
+            return defaultValue;
+        }
+        var date = DateFromString(text);
+        var clamped = ClampStoredDate(date);
+        if (clamped != date)
+        {
+            var clampedText = DateToString(clamped);
+            prefs.ReportClamped(key, text, clampedText);
+            prefs.SetString(key, clampedText);
+        }
+        return clamped;
     }
+
+    public static DateTime ClampStoredDate(DateTime date) =>
+        date < storedDateMin ? storedDateMin : date > storedDateMax ? storedDateMax : date;
 
     /// <summary>Hours are not wrapped at a day: 90061 seconds read 25:01:01.</summary>
     public static string SecondToStringHMS(int totalSeconds) =>

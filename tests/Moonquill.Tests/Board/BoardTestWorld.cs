@@ -15,7 +15,7 @@ public sealed class BoardTestWorld : IDisposable
     public readonly GameWorld world;
     private readonly string _root = Path.Combine(Path.GetTempPath(), "moonquill-board-" + Guid.NewGuid().ToString("N"));
 
-    public BoardTestWorld(int seed = 12345, int width = 600, int height = 1000)
+    public BoardTestWorld(int seed = 12345, int width = 600, int height = 1000, string? dataDir = null)
     {
         CopyDirectory(ResourceFolder.DefaultRoot, _root);
         platform = new HeadlessPlatform(width, height);
@@ -25,6 +25,7 @@ public sealed class BoardTestWorld : IDisposable
             clock = new FakeClock(new DateTime(2026, 3, 14, 9, 0, 0)),
             seed = seed,
             resourceRoot = _root,
+            dataDir = dataDir,
             logSinks = { (log, true) },
         });
         world.settings.Set(AudioManager.SynthesizeSetting, "false");

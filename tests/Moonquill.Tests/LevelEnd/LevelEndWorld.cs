@@ -25,9 +25,9 @@ public sealed class LevelEndWorld : IDisposable
 
     public readonly BoardTestWorld t;
 
-    public LevelEndWorld(int seed = 12345, bool ads = false)
+    public LevelEndWorld(int seed = 12345, bool ads = false, string? dataDir = null)
     {
-        t = new BoardTestWorld(seed);
+        t = new BoardTestWorld(seed, dataDir: dataDir);
         if (ads)
         {
             var s = t.world.settings;

@@ -46,17 +46,14 @@ public class MapHudTests
         Assert.Equal("4", map.starCounter.text);
     }
 
-    [Theory]
-    [InlineData("canvasUI/btnTask", MapManaagerScr.ComingSoon)]
-    [InlineData("canvasUI/btnTurnTable", MapManaagerScr.ComingSoon)]
-    [InlineData("canvasUI/btnRewardAds", MapManaagerScr.NoVideoText)]
-    public void The_buttons_whose_screens_come_later_say_so(string button, string message)
+    [Fact]
+    public void The_video_button_without_a_video_says_so()
     {
         using var f = new FlowFixture();
         var map = f.OpenMap(5);
-        f.g.Tap(SceneManager.GetActiveScene().Find(button)!);
+        f.g.Tap(SceneManager.GetActiveScene().Find("canvasUI/btnRewardAds")!);
         Assert.True(map.HasPopup());
-        Assert.Equal(message, InfoText(map));
+        Assert.Equal(MapManaagerScr.NoVideoText, InfoText(map));
         Assert.Equal(100, UserData.me.gold);
     }
 

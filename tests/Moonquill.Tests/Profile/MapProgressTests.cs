@@ -39,7 +39,7 @@ public class MapProgressTests
         var u = UserData.me;
 
         u.WinLevel(1, 3);
-        _ = new VelmoraManager();
+        VelmoraManager.Create();
         u.WinLevel(2, 3);
 
         Assert.Equal(3, u.lastUnlockMapNode);

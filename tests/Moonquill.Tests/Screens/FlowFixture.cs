@@ -55,9 +55,18 @@ public sealed class FlowFixture : IDisposable
     }
 
     /// <summary>The map with a given progress: the current level, and stars for the levels below it.</summary>
-    public MapManaagerScr OpenMap(int lastUnlockMapNode, Func<int, int>? starsOf = null)
+    /// <remarks>
+    /// Today's daily bonus counts as taken unless <paramref name="dailyBonusDue"/> is set, so that
+    /// the map does not open it by itself in front of what a test is looking at.
+    /// </remarks>
+    public MapManaagerScr OpenMap(int lastUnlockMapNode, Func<int, int>? starsOf = null, bool dailyBonusDue = false)
     {
         prefs.SetInt("___lastUnlockMapNode", lastUnlockMapNode);
+        if (!dailyBonusDue)
+        {
+            prefs.SetString("___dateReceiveCurrentDailyReward", Utils.DateToString(t.clock.Now));
+            prefs.SetString("___dateAllowUnlockCurrentDailyReward", Utils.DateToString(t.clock.Now.AddDays(1)));
+        }
         for (var n = 1; n < Math.Min(lastUnlockMapNode, 201); n++)
         {
             prefs.SetInt("___mapNode_" + n + "_star", starsOf?.Invoke(n) ?? 1 + n % 3);

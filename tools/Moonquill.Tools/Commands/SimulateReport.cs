@@ -15,7 +15,11 @@ public static class SimulateReport
     private static readonly JsonSerializerOptions s_text = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static string Write(BoardManager bm, IReadOnlyList<(string cellType, string bgObstacleType, string tileObstacleType, int remain)> goals,
-        string outcome, int? recordedStars, IEnumerable<string>? log)
+        string outcome, int? recordedStars, IEnumerable<string>? log) => End(Begin(bm, goals, outcome, recordedStars), log);
+
+    /// <summary>The board's part of the report, taken at once; <see cref="End"/> adds the log lines later.</summary>
+    public static StringBuilder Begin(BoardManager bm, IReadOnlyList<(string cellType, string bgObstacleType, string tileObstacleType, int remain)> goals,
+        string outcome, int? recordedStars)
     {
         var sb = new StringBuilder();
         sb.Append("{\n");
@@ -44,6 +48,11 @@ public static class SimulateReport
             WriteBoard(sb, bm.lstBoardUI[b]);
         }
         sb.Append("\n  ]");
+        return sb;
+    }
+
+    public static string End(StringBuilder sb, IEnumerable<string>? log)
+    {
         if (log != null)
         {
             sb.Append(",\n  \"log\": [");

@@ -40,13 +40,15 @@ public sealed partial class SimulateRun : IDisposable
         _world.settings.Set(AudioManager.SynthesizeSetting, "false");
         // A replay shows nothing: its frames skip the draw list.
         _world.drawEnabled = false;
+        _world.rulesOnly = options.fast;
         // A development level override in the user's settings must not replace the replayed level.
         _world.settings.Set(BoardManager.testingLevelSetting, "0");
         // Nor may the user's settings switch automatic play on or off behind the command line.
         _world.settings.Set(BoardManager.autoPlaySetting, options.autoPlay ? "true" : "false");
         _world.spriteSource = name => AtlasManager.me.GetSprite(name);
-        _world.prefs.DeleteAll();
+        StartFreshProfileKeepingPlatformIdentity();
         GameScenes.Register(_world.sceneManager);
+        StartRewardsPlatform(options.referrer);
     }
 
     public int Play(TextWriter stdout, TextWriter stderr)
@@ -85,6 +87,10 @@ public sealed partial class SimulateRun : IDisposable
         }
         // With automatic play the board moves on by itself at every ready, so it settles only when the level ends.
         var settled = Settle(bm, _options.autoPlay ? SimulateCommand.maxFramesAutoPlay : SimulateCommand.maxFramesToSettle);
+        if (settled && _options.bot != null)
+        {
+            settled = PlayWithBot(bm, BotRegistry.Create(_options.bot)!);
+        }
         for (var i = 0; settled && i < _options.moves.Count; i++)
         {
             var move = _options.moves[i];
@@ -96,7 +102,11 @@ public sealed partial class SimulateRun : IDisposable
             PressAndDrag(bm, move);
             settled = Settle(bm, SimulateCommand.maxFramesToSettle);
         }
-        stdout.Write(SimulateReport.Write(bm, Goals(bm), Outcome(bm), RecordedStars(bm, number), _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
+        // The board is reported as it stood when play ended; the frames that carry the last
+        // postbacks out come after and change nothing of it.
+        var report = SimulateReport.Begin(bm, Goals(bm), Outcome(bm), RecordedStars(bm, number));
+        WaitForPostbacks();
+        stdout.Write(SimulateReport.End(report, _options.log ? _log.Lines.Where(l => !MachineTimingLine().IsMatch(l)) : null));
         if (!settled)
         {
             stderr.WriteLine(_stuckMessage ?? "simulate: the board did not settle; it is " + bm.gameBoardState);
@@ -109,7 +119,7 @@ public sealed partial class SimulateRun : IDisposable
     {
         SplashScr.isEnterSplash = true;
         BoardManager.selectedLevel = number;
-        BoardManager.lstChoosenBooster = new List<BoosterType>();
+        BoardManager.lstChoosenBooster = _options.useBoosters ? new List<BoosterType>(LevelsReportCommand.StartBoosters()) : new List<BoosterType>();
         _world.sceneManager.LoadNow(GameScenes.Board);
         Step();
         var bm = _world.sceneManager.activeScene.Find(nameof(BoardManager))?.GetComponent<BoardManager>();
@@ -120,6 +130,23 @@ public sealed partial class SimulateRun : IDisposable
         // A tenth level's treasure is claimed at once, as a player does before reading the task.
         bm.CloseLevel10Reward();
         return bm;
+    }
+
+    /// <summary>The bot picks a move whenever the board waits for one, until the level has ended.</summary>
+    private bool PlayWithBot(BoardManager bm, IBot bot)
+    {
+        var game = new BotGame(_world, _clock, bm);
+        var settled = true;
+        for (var frame = 0; settled && bm.gameBoardState == GameBoardState.ready && frame < SimulateCommand.maxFramesAutoPlay; frame++)
+        {
+            if (bot.ChooseMove(game) is not { } move)
+            {
+                break;
+            }
+            game.MakeMove(move);
+            settled = Settle(bm, SimulateCommand.maxFramesToSettle);
+        }
+        return settled;
     }
 
     /// <summary>A press on the first cell, a drag onto the second, a release; a frame each.</summary>
@@ -220,7 +247,7 @@ public sealed partial class SimulateRun : IDisposable
         return star;
     }
 
-    private static void CloseTopPopup(BoardManager bm)
+    public static void CloseTopPopup(BoardManager bm)
     {
         var layer = bm.canvasPopup;
         if (layer == null || layer.childCount == 0)

@@ -60,7 +60,7 @@ public sealed partial class CellOnBoard
 
     private void ShowExploreFx()
     {
-        if (customTransform == null)
+        if (customTransform == null || GameWorld.Current.rulesOnly)
         {
             return;
         }

@@ -124,6 +124,24 @@ public sealed partial class CellOnBoard
     }
 
 
+    /// <summary>Ends whatever motion the picture is in, where it is; the cell counts as at rest.</summary>
+    public void StopMotion()
+    {
+        StopRecoil();
+        KillSlide();
+        if (moveToDest != null)
+        {
+            moveToDest.onMoveToDest = null;
+            moveToDest.onTimeToMove = false;
+            moveToDest.enabled = false;
+        }
+        if (lstPath.Count > 0)
+        {
+            lstPath = new List<Pos2Point>();
+        }
+        isMoveToDestComplete = true;
+    }
+
     private void KillSlide()
     {
         _slideTween?.Kill();

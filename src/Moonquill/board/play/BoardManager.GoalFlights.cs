@@ -20,6 +20,23 @@ public sealed partial class BoardManager
     /// <summary>Called as a goal piece starts; every start is matched by one <see cref="GoalFlightLanded"/>.</summary>
     private void GoalFlightStarted() => _goalFlightsInAir++;
 
+    /// <summary>Takes every goal piece out of the air without counting it (a restored board).</summary>
+    private void CancelGoalPiecesInFlight()
+    {
+        _goalFlightsInAir = 0;
+        if (gameConfig.tfFxContainer is not { } container)
+        {
+            return;
+        }
+        for (var i = container.childCount - 1; i >= 0; i--)
+        {
+            if (container.GetChild(i).gameObject.GetComponent<TileMoveToGoal>() is { isFlying: true } piece)
+            {
+                piece.CancelFlight();
+            }
+        }
+    }
+
     private void GoalFlightLanded() => _goalFlightsInAir = Math.Max(0, _goalFlightsInAir - 1);
 
     /// <summary>

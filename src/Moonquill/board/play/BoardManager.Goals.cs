@@ -184,8 +184,12 @@ public sealed partial class BoardManager
         }
     }
 
-    private Vector2 CellWorldPosition(CellOnBoard cell) =>
-        cell.customTransform?.position ?? GetCellPos(cell.boardNumber, cell.row, cell.col);
+    /// <summary>
+    /// Where a cell's flights start and end: its place on the grid, not where its picture is
+    /// drawn, so a tile still shaking from a blast sends its piece on the same journey, and the
+    /// journeys take as long whether the shake is shown or not.
+    /// </summary>
+    private Vector2 CellWorldPosition(CellOnBoard cell) => GetCellPos(cell.boardNumber, cell.row, cell.col);
 
     private static Vector2 ObstacleWorldPosition(CellObstacle obstacle) => obstacle.customTransform?.position ?? Vector2.Zero;
 }

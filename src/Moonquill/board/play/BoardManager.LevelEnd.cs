@@ -16,24 +16,37 @@ public sealed partial class BoardManager
     public bool isShowingWinPopup;
 
     public LevelWinScr? popupLevelWin;
+
+    /// <summary>This win has been reported (analytics, rewards platform, unlock); the later bonus waves only update its stars.</summary>
+    private bool _isWinRecorded;
     public LevelLoseScr? popupLevelLose;
 
     /// <summary>
-    /// The win. Every entry reports the level and records it with the stars of that moment; only
-    /// the first also offers the rating (on every seventh level) or starts bonus time with its
-    /// banner. The skip control stays up from here until the win popup.
+    /// The win, entered once per bonus wave. The first entry reports the level and records it;
+    /// every later one only stores the stars of that moment, so the profile ends with the final
+    /// figure while the level is reported once. Until bonus time has begun, an entry offers the
+    /// rating (on every seventh level) or starts bonus time with its banner. The skip control
+    /// stays up from here until the win popup.
     /// </summary>
     public void ChangeToWinState()
     {
-        if (isShowingWinPopup)
+        if (isShowingWinPopup || EndTrial(GameBoardState.win))
         {
             return;
         }
         Debug.Log("ChangeToWinState");
         gameBoardState = GameBoardState.win;
         var level = selectedLevel;
-        AnalyticsService.LevelComplete(level);
-        UserData.me.WinLevel(level, startAchieve);
+        if (_isWinRecorded)
+        {
+            UserData.me.RecordLevelStars(level, startAchieve);
+        }
+        else
+        {
+            _isWinRecorded = true;
+            AnalyticsService.LevelComplete(level);
+            UserData.me.WinLevel(level, startAchieve);
+        }
         WitchChangeToBonusTime();
         var hasBigText = false;
         if (!isProcessedBonusTime)
@@ -86,23 +99,26 @@ public sealed partial class BoardManager
     /// </summary>
     public void ChangeToLoseState()
     {
-        if (gameBoardState == GameBoardState.lose || isProcessedBonusTime)
+        if (gameBoardState == GameBoardState.lose || isProcessedBonusTime || EndTrial(GameBoardState.lose))
         {
             return;
         }
         Debug.Log("ChangeToLoseState");
         gameBoardState = GameBoardState.lose;
+        // The life goes now, not when the popup opens 1.2 s later: a window closed in between
+        // would otherwise keep it.
+        LevelLoseScr.TakeLostLife();
         ShowBanner(bigTextNoMoreMove);
         AnalyticsService.LevelFail(selectedLevel);
         StartCoroutine(WaitForShowLosePopup());
     }
 
-    /// <summary>The lose popup takes the lost life itself when it opens.</summary>
+    /// <summary>The life is already taken; the popup only shows what is left.</summary>
     public IEnumerator WaitForShowLosePopup()
     {
         yield return new WaitForSeconds(waitBeforeLosePopup);
         AudioManager.me.PlayLevelFailMusic();
-        popupLevelLose = canvasPopup == null ? null : LevelLoseScr.OpenMeAsPopup(totalScore, canvasPopup, RestartLevel, BackToMap);
+        popupLevelLose = canvasPopup == null ? null : LevelLoseScr.OpenMeAsPopup(totalScore, canvasPopup, RestartLevel, BackToMap, lifeAlreadyTaken: true);
         if (popupLevelLose == null)
         {
             Debug.LogError("Can not create popup:" + Defines.PrefabName.levelLose);

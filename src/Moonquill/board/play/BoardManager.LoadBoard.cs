@@ -23,6 +23,8 @@ public sealed partial class BoardManager
         var cells = NewContainer("cellContainer", container);
         var bgObstacles = NewContainer("bgObstacleContainer", container);
         var tileObstacles = NewContainer("tileObstacleContainer", container);
+        boardUI.bgObstacleContainer = bgObstacles;
+        boardUI.tileObstacleContainer = tileObstacles;
         var floorTemplate = Template(Defines.PrefabName.cellBackground);
         var maskTemplate = Template(Defines.PrefabName.tileMask);
         var cellTemplate = Template(Defines.PrefabName.cell);
@@ -107,6 +109,54 @@ public sealed partial class BoardManager
             }
         }
         return floor;
+    }
+
+    /// <summary>
+    /// Gives an obstacle record of a restored board the display object it had when the snapshot
+    /// was taken: a broken obstacle's object is destroyed, so it is made again, as at level start.
+    /// </summary>
+    public void RestoreObstacleDisplay(BoardUI boardUI, int r, int c, CellBgObstacle obstacle, BgObstacleType type)
+    {
+        if (obstacle.obstacleType == type)
+        {
+            return;
+        }
+        if (type == BgObstacleType.notSet)
+        {
+            obstacle.obstacleType = type;
+            obstacle.RemoveObstacle();
+            return;
+        }
+        var display = obstacle.go ?? (boardUI.bgObstacleContainer == null ? null
+            : Spawn(Template(Defines.PrefabName.cellBgObstacle), boardUI.bgObstacleContainer, CellOnBoard.GetDisplayName(r, c), GetCellPos(boardUI.boardData, r, c)));
+        var hadDisplay = obstacle.go != null;
+        obstacle.Setup(this, display, boardUI.boardNumber, type);
+        if (!hadDisplay)
+        {
+            SetIconOrder(obstacle, boardUI.cellOrderInPlayer - 1, SpriteMaskInteraction.None);
+        }
+    }
+
+    public void RestoreObstacleDisplay(BoardUI boardUI, int r, int c, CellTileObstacle obstacle, TileObstacleType type)
+    {
+        if (obstacle.obstacleType == type)
+        {
+            return;
+        }
+        if (type == TileObstacleType.notSet)
+        {
+            obstacle.obstacleType = type;
+            obstacle.RemoveObstacle();
+            return;
+        }
+        var display = obstacle.go ?? (boardUI.tileObstacleContainer == null ? null
+            : Spawn(Template(Defines.PrefabName.cellTileObstacle), boardUI.tileObstacleContainer, CellOnBoard.GetDisplayName(r, c), GetCellPos(boardUI.boardData, r, c)));
+        var hadDisplay = obstacle.go != null;
+        obstacle.Setup(this, display, boardUI.boardNumber, type);
+        if (!hadDisplay)
+        {
+            SetIconOrder(obstacle, boardUI.cellOrderInPlayer + 1, SpriteMaskInteraction.VisibleInsideMask);
+        }
     }
 
     private static void SetIconOrder(CellObstacle obstacle, int order, SpriteMaskInteraction mask)

@@ -89,6 +89,7 @@ public sealed partial class BoardManager
             }
             landed = true;
             target.UpgradeToBooster(BoosterType.rubik);
+            UserData.me.AddTotalMagicUsed();
             _magicChargeLanded++;
             if (_magicChargeLanded >= _magicChargeFlights && gameBoardState == GameBoardState.executeMagicCharge)
             {

@@ -38,6 +38,10 @@ public sealed partial class BoardManager
             ChangeToWinState();
             return;
         }
+        if (EndTrial(GameBoardState.outOfMove))
+        {
+            return;
+        }
         Debug.Log("Out of move, remain turn:" + levelData.remainMoves.ToString(System.Globalization.CultureInfo.InvariantCulture));
         gameBoardState = GameBoardState.outOfMove;
         var shop = gameConfig.shopInfo;

@@ -69,6 +69,11 @@ public sealed partial class BoardManager
         {
             return;
         }
+        if (world.rulesOnly)
+        {
+            image.color = Color32.white;
+            return;
+        }
         image.color = s_starHidden;
         var spriteName = image.sprite?.name ?? "star";
         var flyer = SpriteMoveDest.CreateAndStartMoveToGoal(spriteName, startPos, FxPlaces.WorldPointOf(star.transform),

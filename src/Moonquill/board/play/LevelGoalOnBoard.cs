@@ -97,6 +97,13 @@ public sealed class LevelGoalOnBoard : Component
 
     public bool isDone => remainRequire <= 0;
 
+    /// <summary>Puts the count back to a saved value (a restored board).</summary>
+    public void SetRemain(int remain)
+    {
+        remainRequire = Math.Max(0, remain);
+        UpdateRemainUI();
+    }
+
     private void UpdateRemainUI()
     {
         if (txtRemain != null)

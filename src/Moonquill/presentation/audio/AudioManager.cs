@@ -41,8 +41,8 @@ public sealed partial class AudioManager : Component
             GameObject.DontDestroyOnLoad(go);
             var manager = go.AddComponent<AudioManager>();
             world.SetService(manager);
-            manager.musicVolume = world.prefs.GetFloat(MusicVolumeKey, 1f);
-            manager.soundVolume = world.prefs.GetFloat(SoundVolumeKey, 1f);
+            manager.musicVolume = world.prefs.GetFloatInRange(MusicVolumeKey, 1f, 0f, 1f);
+            manager.soundVolume = world.prefs.GetFloatInRange(SoundVolumeKey, 1f, 0f, 1f);
             manager.LoadClips();
             return manager;
         }

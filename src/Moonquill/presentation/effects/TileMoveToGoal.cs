@@ -53,6 +53,18 @@ public sealed class TileMoveToGoal : Component
         _flying = true;
     }
 
+    /// <summary>Back to the pool without landing: its counter is never told.</summary>
+    public void CancelFlight()
+    {
+        if (!_flying)
+        {
+            return;
+        }
+        _flying = false;
+        onMoveToGoal = null;
+        ResourceManager.me.ReturnCommonToPool(Defines.PrefabName.tileMoveToGoal, gameObject);
+    }
+
     protected override void Update()
     {
         if (!_flying || fishPath == null)

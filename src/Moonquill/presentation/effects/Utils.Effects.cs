@@ -11,6 +11,10 @@ public static partial class Utils
     /// </summary>
     public static GameObject? ShowEffectFromPool(string fxName, Vector2 position, float liveTime)
     {
+        if (GameWorld.Current.rulesOnly)
+        {
+            return null;
+        }
         var go = ResourceManager.me.GetFxFromPoolWithAutoReturnToPool(fxName, liveTime);
         if (go == null)
         {

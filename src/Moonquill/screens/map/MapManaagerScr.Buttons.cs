@@ -3,10 +3,9 @@ using Moonquill.Engine;
 
 namespace Moonquill;
 
-/// <summary>The map's buttons, the video for gold and the lucky wheel's countdown.</summary>
+/// <summary>The map's buttons, the video for gold, the lucky wheel's countdown and the daily bonus that opens by itself.</summary>
 public sealed partial class MapManaagerScr
 {
-    public const string ComingSoon = "Coming soon";
     public const string NoVideoText = "There is no video right now, please try again later.";
     public const string FreeSpinReady = "00:00:00";
 
@@ -14,9 +13,10 @@ public sealed partial class MapManaagerScr
     {
         var scene = SceneManager.GetActiveScene();
         Bind(scene.Find("canvasUI/btnSetting"), OpenSettings);
-        Bind(scene.Find("canvasUI/btnTask"), () => MessageBox.CreateMessageBoxInfo(ComingSoon));
+        Bind(scene.Find("canvasUI/btnTask"), OpenAchievements);
+        Bind(scene.Find("canvasUI/btnDailyBonus"), OpenDailyBonus);
         var wheel = scene.Find("canvasUI/btnTurnTable");
-        Bind(wheel, () => MessageBox.CreateMessageBoxInfo(ComingSoon));
+        Bind(wheel, OpenTurnTable);
         txtTurnTableCountdown = wheel?.Find("text")?.GetComponent<TextLabel>();
         Bind(scene.Find("canvasUI/btnRewardAds"), OnbtnRewardAds___Click);
     }
@@ -65,7 +65,7 @@ public sealed partial class MapManaagerScr
         updateCoinText();
     }
 
-    /// <summary>Once a second while the map lives: the time until the next free spin.</summary>
+    /// <summary>Once a second while the map lives: the time until the next free spin, and the buttons' markers.</summary>
     private IEnumerator TurnTableCountdown()
     {
         while (true)
@@ -74,6 +74,7 @@ public sealed partial class MapManaagerScr
             {
                 txtTurnTableCountdown.text = TurnTableCountdownText(UserData.me.lastTimeViewAdsFreeSpin, world.clock.Now);
             }
+            UpdateMarkers();
             yield return new WaitForSeconds(1f);
         }
     }
@@ -82,13 +83,5 @@ public sealed partial class MapManaagerScr
     {
         var remaining = (int)Math.Clamp((lastTimeViewAdsFreeSpin.AddDays(1) - now).TotalSeconds, int.MinValue, int.MaxValue);
         return remaining <= 0 ? FreeSpinReady : Utils.SecondToStringHMS(remaining);
-    }
-
-    /// <summary>
-    /// The daily bonus opens by itself when it is due. Its check and popup come with the daily
-    /// bonus itself; until they exist there is nothing to open, and the map goes on.
-    /// </summary>
-    private static void OpenDailyBonusWhenDue()
-    {
     }
 }

@@ -86,6 +86,17 @@ public static class MapScene
         {
             trophy.sprite = MapSprites.Trophy;
         }
+        if (scene.Find("canvasUI/btnDailyBonus/icon")?.GetComponent<Image>() is { } gift)
+        {
+            gift.sprite = MapSprites.Gift;
+        }
+        foreach (var button in MapManaagerScr.MarkedButtons)
+        {
+            if (scene.Find(button + "/" + MapManaagerScr.MarkerName)?.GetComponent<Image>() is { } marker)
+            {
+                marker.sprite = MapSprites.Marker;
+            }
+        }
         scene.Find("Timed Rewards")?.transform.GetChild(0).Find("AddLifePopUp")?.gameObject.AddComponent<AddLifeScr>();
     }
 

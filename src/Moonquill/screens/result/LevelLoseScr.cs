@@ -5,7 +5,8 @@ namespace Moonquill;
 
 /// <summary>
 /// The lose popup: it takes the lost life when it opens (once per popup, whatever is pressed
-/// afterwards), shows the score and the lives left, and offers a retry while a life is left.
+/// afterwards) unless the board already took it when the loss was decided, shows the score and
+/// the lives left, and offers a retry while a life is left.
 /// </summary>
 public sealed class LevelLoseScr : PopupScr
 {
@@ -14,7 +15,7 @@ public sealed class LevelLoseScr : PopupScr
     private TextLabel? txtLives;
     private bool _lifeTaken;
 
-    public static LevelLoseScr? OpenMeAsPopup(int score, Transform tfParent, Action? onRetry, Action? onClose)
+    public static LevelLoseScr? OpenMeAsPopup(int score, Transform tfParent, Action? onRetry, Action? onClose, bool lifeAlreadyTaken = false)
     {
         var go = ResourceManager.me.InstancePopupImmedialyWithoutCache(Defines.PrefabName.levelLose);
         if (go == null)
@@ -22,6 +23,7 @@ public sealed class LevelLoseScr : PopupScr
             return null;
         }
         var scr = go.AddComponent<LevelLoseScr>();
+        scr._lifeTaken = lifeAlreadyTaken;
         scr.ShowMe(score, tfParent, onRetry, onClose);
         return scr;
     }
@@ -63,6 +65,12 @@ public sealed class LevelLoseScr : PopupScr
             return;
         }
         _lifeTaken = true;
+        TakeLostLife();
+    }
+
+    /// <summary>One life for a lost level, written to disk at once by the lives' own save.</summary>
+    public static void TakeLostLife()
+    {
         Debug.Log("LOST CHECK FOR STARS");
         // A level entered without a life (straight from the command line) must not push the count below zero.
         if (UserData.me.getTotalStarsInt() > 0)

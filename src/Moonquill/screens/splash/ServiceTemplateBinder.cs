@@ -39,7 +39,7 @@ public static class ServiceTemplateBinder
         }
         if (go.name == ObjectName(RewardsPlatform))
         {
-            return go.GetOrAddComponent<VelmoraManagerHolder>();
+            return go.GetOrAddComponent<VelmoraManager>();
         }
         if (go.name == ObjectName(LivesScheduler))
         {

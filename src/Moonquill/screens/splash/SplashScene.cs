@@ -29,6 +29,10 @@ public static class SplashScene
             background.sprite = SplashBackdrop.Get();
             background.color = Color32.white;
         }
+        if (root.Find("txtVersion")?.GetComponent<TextLabel>() is { } version)
+        {
+            version.text = "v" + GameVersion.Text;
+        }
         root.Find("btnPrivacy")?.AddComponent<urlbutton>();
         root.Find("btnStore")?.AddComponent<urlbuttonGameStore>();
 

@@ -93,6 +93,8 @@ public sealed class MyAdmob : Component
     private void RewardBasedVideo_OnAdRewarded(AdReward reward)
     {
         Debug.Log("====> RewardBasedVideo_OnAdRewarded:" + reward.type + ":" + reward.amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Every video watched to its end counts for the ad achievement, whichever offer asked for it.
+        UserData.me.AddTotalViewAds();
         if (OnAdRewarded != null)
         {
             StartCoroutine(RewardBasedVideo_OnAdRewarded_WaitForCallBack());

@@ -34,6 +34,10 @@ public sealed class MapSprites
 
     public static Sprite Trophy => Get("mapTrophy", 1f, 1f, MapSpritePainter.Trophy);
 
+    public static Sprite Gift => Get("mapGift", 1f, 1f, MapButtonPainter.Gift);
+
+    public static Sprite Marker => Get("mapMarker", 0.5f, 0.5f, MapButtonPainter.Marker);
+
     public static Sprite Shade => Get("mapShade", 1f, 1f, MapSpritePainter.Shade);
 
     /// <summary>A picture painted in a 100-unit-wide frame, scaled to its size in world units.</summary>

@@ -1,0 +1,210 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>
+/// Saving a board at rest and putting it back, so that a bot can try a move and step back.
+/// Restoring and then playing a move gives what playing it the first time gave: the grid, the
+/// counters, the random streams and the clocks all return to the moment of the snapshot.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>Whether the board is at rest and waits for the player, the only moment a snapshot is taken or restored.</summary>
+    public bool CanSnapshot() => gameBoardState == GameBoardState.ready && !HasPopup();
+
+    /// <summary>A new snapshot of the board as it is now.</summary>
+    public BoardSnapshot CaptureSnapshot()
+    {
+        var snapshot = new BoardSnapshot();
+        CaptureSnapshot(snapshot);
+        return snapshot;
+    }
+
+    /// <summary>Overwrites the given snapshot with the board as it is now.</summary>
+    public void CaptureSnapshot(BoardSnapshot s)
+    {
+        var total = 0;
+        foreach (var boardUI in lstBoardUI)
+        {
+            foreach (var row in boardUI.lstCell)
+            {
+                total += row.Count;
+            }
+        }
+        s.EnsureSize(total, lstLevelGoalOnBoard.Count);
+        var i = 0;
+        foreach (var boardUI in lstBoardUI)
+        {
+            for (var r = 0; r < boardUI.lstCell.Count; r++)
+            {
+                var row = boardUI.lstCell[r];
+                for (var c = 0; c < row.Count; c++)
+                {
+                    ref var slot = ref s.slots[i++];
+                    var cell = row[c];
+                    slot.cell = cell;
+                    if (cell == null)
+                    {
+                        continue;
+                    }
+                    var d = cell.cellData;
+                    slot.boardNumber = cell.boardNumber;
+                    slot.r = d.p.r;
+                    slot.c = d.p.c;
+                    slot.cellType = d.cellType;
+                    slot.boosterType = d.boosterType;
+                    slot.hasVerticalBar = d.hasVerticalBar;
+                    slot.hasHorizalBar = d.hasHorizalBar;
+                    slot.teleportEntry = d.teleportEntry;
+                    slot.teleportExit = d.teleportExit;
+                    slot.additionalTurn = d.additionalTurn;
+                    slot.bombCountDown = d.bombCountDown;
+                    slot.spawnPos = d.spawnPos;
+                    slot.catCollectPoint = d.catCollectPoint;
+                    slot.sortingOrder = cell.spriteTile?.sortingOrder ?? 0;
+                    slot.bgObstacle = boardUI.lstBgObstacle[r][c]?.obstacleType ?? BgObstacleType.notSet;
+                    slot.tileObstacle = boardUI.lstTileObstacle[r][c]?.obstacleType ?? TileObstacleType.notSet;
+                }
+            }
+        }
+        for (var g = 0; g < lstLevelGoalOnBoard.Count; g++)
+        {
+            s.goalRemain[g] = lstLevelGoalOnBoard[g].remainRequire;
+        }
+        s.gameBoardState = gameBoardState;
+        s.remainMoves = levelData.remainMoves;
+        s.totalScore = totalScore;
+        s.startAchieve = startAchieve;
+        s.currentTurn = currentTurn;
+        s.roundCombo = roundCombo;
+        s.magicChargeValue = magicChargeValue;
+        s.totalMagicChargeWaitForProcess = totalMagicChargeWaitForProcess;
+        s.waitTimeAppearCatIfInGoal = waitTimeAppearCatIfInGoal;
+        s.shuffleInARow = shuffleInARow;
+        s.isUserSwapCell = isUserSwapCell;
+        s.hasCheckCompleteTray = hasCheckCompleteTray;
+        s.hasCheckBombCountDown = hasCheckBombCountDown;
+        s.hasCheckSpread = hasCheckSpread;
+        s.hasCheckGhost = hasCheckGhost;
+        s.stopCheckSpread = stopCheckSpread;
+        s.isProcessedBonusTime = isProcessedBonusTime;
+        s.isDoneTutorial = isDoneTutorial;
+        s.hasWatchVideoWhenLose = hasWatchVideoWhenLose;
+        s.hasWatchVideoFreeCoin = hasWatchVideoFreeCoin;
+        s.currentUsingSpread = currentUsingSpread;
+        s.randomState = world.random.State;
+        s.lookRandomState = world.lookRandom.State;
+        s.clocks = world.time.Capture();
+    }
+
+    /// <summary>
+    /// Puts the board back as the snapshot saw it. Whatever the last try left moving (a tween of
+    /// a picture, a flyer still out) belongs to a game that no longer happened: the caller
+    /// restores only a board that has settled.
+    /// </summary>
+    public void RestoreSnapshot(BoardSnapshot s)
+    {
+        // What the last try left running (its routines, its pieces in the air) must not reach the restored board.
+        StopAllCoroutines();
+        _bonusWave = null;
+        _goalFlightWait = null;
+        CancelGoalPiecesInFlight();
+        var i = 0;
+        foreach (var boardUI in lstBoardUI)
+        {
+            for (var r = 0; r < boardUI.lstCell.Count; r++)
+            {
+                var row = boardUI.lstCell[r];
+                for (var c = 0; c < row.Count; c++)
+                {
+                    ref var slot = ref s.slots[i++];
+                    var cell = slot.cell;
+                    row[c] = cell;
+                    if (cell == null)
+                    {
+                        continue;
+                    }
+                    var d = cell.cellData;
+                    cell.boardNumber = slot.boardNumber;
+                    d.p.r = slot.r;
+                    d.p.c = slot.c;
+                    d.cellType = slot.cellType;
+                    d.boosterType = slot.boosterType;
+                    d.hasVerticalBar = slot.hasVerticalBar;
+                    d.hasHorizalBar = slot.hasHorizalBar;
+                    d.teleportEntry = slot.teleportEntry;
+                    d.teleportExit = slot.teleportExit;
+                    d.additionalTurn = slot.additionalTurn;
+                    d.bombCountDown = slot.bombCountDown;
+                    d.spawnPos = slot.spawnPos;
+                    d.catCollectPoint = slot.catCollectPoint;
+                    RestoreCellDisplay(boardUI, cell, slot.sortingOrder, r, c);
+                    if (boardUI.lstBgObstacle[r][c] is { } bg)
+                    {
+                        RestoreObstacleDisplay(boardUI, r, c, bg, slot.bgObstacle);
+                    }
+                    if (boardUI.lstTileObstacle[r][c] is { } tile)
+                    {
+                        RestoreObstacleDisplay(boardUI, r, c, tile, slot.tileObstacle);
+                    }
+                }
+            }
+        }
+        for (var g = 0; g < lstLevelGoalOnBoard.Count && g < s.goalCount; g++)
+        {
+            lstLevelGoalOnBoard[g].SetRemain(s.goalRemain[g]);
+        }
+        gameBoardState = s.gameBoardState;
+        levelData.remainMoves = s.remainMoves;
+        totalScore = s.totalScore;
+        startAchieve = s.startAchieve;
+        currentTurn = s.currentTurn;
+        roundCombo = s.roundCombo;
+        magicChargeValue = s.magicChargeValue;
+        totalMagicChargeWaitForProcess = s.totalMagicChargeWaitForProcess;
+        waitTimeAppearCatIfInGoal = s.waitTimeAppearCatIfInGoal;
+        shuffleInARow = s.shuffleInARow;
+        isUserSwapCell = s.isUserSwapCell;
+        hasCheckCompleteTray = s.hasCheckCompleteTray;
+        hasCheckBombCountDown = s.hasCheckBombCountDown;
+        hasCheckSpread = s.hasCheckSpread;
+        hasCheckGhost = s.hasCheckGhost;
+        stopCheckSpread = s.stopCheckSpread;
+        isProcessedBonusTime = s.isProcessedBonusTime;
+        isDoneTutorial = s.isDoneTutorial;
+        hasWatchVideoWhenLose = s.hasWatchVideoWhenLose;
+        hasWatchVideoFreeCoin = s.hasWatchVideoFreeCoin;
+        currentUsingSpread = s.currentUsingSpread;
+        world.random.State = s.randomState;
+        world.lookRandom.State = s.lookRandomState;
+        world.time.Restore(s.clocks);
+        ResetSelectedCellOnBoard();
+        selectedCellOnBoardForDoubleTap = null;
+        lstMachineWillMakeCandy.Clear();
+        UpdateRemainTurnUI();
+        UpdateTotalScoreUI();
+        UpdateMagicChargeUI();
+    }
+
+    /// <summary>A restored cell shows its type on its grid place, at rest, at the drawing order it had.</summary>
+    private void RestoreCellDisplay(BoardUI boardUI, CellOnBoard cell, int sortingOrder, int r, int c)
+    {
+        cell.StopMotion();
+        if (cell.customTransform == null)
+        {
+            return;
+        }
+        cell.customTransform.position = GetCellPos(boardUI.boardData, r, c);
+        cell.UpdateTileSortOrder(sortingOrder);
+        cell.DeSelectMe();
+        if (cell.cellType == CellType.empty)
+        {
+            cell.HideMe();
+            return;
+        }
+        cell.ShowMe();
+        cell.UpdateCurrentSpriteUI();
+        cell.ShowCircleNumberAddTurnIfAny();
+        cell.ShowTextBombCountDownIfAny();
+    }
+}

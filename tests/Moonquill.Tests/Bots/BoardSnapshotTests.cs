@@ -1,0 +1,93 @@
+using Moonquill.Engine;
+using Moonquill.Tools;
+
+namespace Moonquill.Tests;
+
+public class BoardSnapshotTests
+{
+    /// <summary>Everything a replay prints about the board, and where the game's random stream stands.</summary>
+    private static string Fingerprint(BotGame game)
+    {
+        var bm = game.bm;
+        var goals = bm.lstLevelGoalOnBoard.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.remainRequire)).ToList();
+        return SimulateReport.Write(bm, goals, "-", null, null) + " random " + game.world.random.State + " turn " + bm.currentTurn
+               + " charge " + bm.magicChargeValue + " time " + game.world.time.time;
+    }
+
+    [Theory]
+    [InlineData(5, 3, true)]
+    [InlineData(5, 3, false)]
+    [InlineData(12, 7, true)]
+    [InlineData(31, 2, true)]
+    public void A_restored_board_is_the_board_that_was_saved_and_replays_a_move_the_same(int level, int seed, bool rulesOnly)
+    {
+        using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly);
+        Assert.True(game.Start(level, seed));
+        var moves = new List<BotMove>();
+        // A few moves in, so obstacles have broken and goals have counted down before the snapshot.
+        for (var i = 0; i < 3 && game.bm.trialEnd == null; i++)
+        {
+            game.LegalMoves(moves);
+            game.TryMove(moves[^1]);
+        }
+        Assert.True(game.bm.CanSnapshot());
+        var snapshot = game.bm.CaptureSnapshot();
+        var before = Fingerprint(game);
+        game.LegalMoves(moves);
+        var move = moves[moves.Count / 2];
+
+        game.TryMove(move);
+        var first = Fingerprint(game);
+        Assert.NotEqual(before, first);
+
+        game.bm.RestoreSnapshot(snapshot);
+        Assert.Equal(before, Fingerprint(game));
+        game.TryMove(move);
+        Assert.Equal(first, Fingerprint(game));
+
+        // Every other move too: a try and a step back leave nothing behind.
+        game.bm.RestoreSnapshot(snapshot);
+        foreach (var other in moves)
+        {
+            game.TryMove(other);
+            game.bm.RestoreSnapshot(snapshot);
+        }
+        Assert.Equal(before, Fingerprint(game));
+    }
+
+    [Fact]
+    public void A_broken_obstacle_comes_back_with_its_picture_when_the_board_is_restored()
+    {
+        using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: false);
+        Assert.True(game.Start(20, 1));
+        var bm = game.bm;
+        var snapshot = bm.CaptureSnapshot();
+        var withIce = AllBg(bm).Where(o => o.obstacleType != BgObstacleType.notSet).ToList();
+        Assert.NotEmpty(withIce);
+        var moves = new List<BotMove>();
+        for (var i = 0; i < 6 && bm.trialEnd == null && AllBg(bm).Count(o => o.obstacleType != BgObstacleType.notSet) == withIce.Count; i++)
+        {
+            game.LegalMoves(moves);
+            foreach (var m in moves)
+            {
+                game.TryMove(m);
+                if (AllBg(bm).Count(o => o.obstacleType != BgObstacleType.notSet) < withIce.Count)
+                {
+                    break;
+                }
+                bm.RestoreSnapshot(snapshot);
+            }
+        }
+        Assert.Contains(withIce, o => o.go == null);
+        bm.RestoreSnapshot(snapshot);
+        Assert.All(withIce, o =>
+        {
+            Assert.NotEqual(BgObstacleType.notSet, o.obstacleType);
+            Assert.NotNull(o.go);
+            Assert.Equal(CellBgObstacle.GetSpriteName(o.obstacleType), o.spriteIcon!.sprite!.name);
+        });
+    }
+
+    private static IEnumerable<CellBgObstacle> AllBg(BoardManager bm) =>
+        bm.lstBoardUI.SelectMany(b => b.lstBgObstacle).SelectMany(row => row).OfType<CellBgObstacle>();
+}

@@ -1,0 +1,71 @@
+using Moonquill.Engine;
+using Moonquill.Tools;
+
+namespace Moonquill.Tests;
+
+public class BotTests
+{
+    [Theory]
+    [InlineData("random")]
+    [InlineData("greedy")]
+    public void A_bot_game_is_decided_and_the_same_seed_plays_it_again_move_for_move(string name)
+    {
+        using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        Assert.True(game.Start(4, 2));
+        var first = game.Play(BotRegistry.Create(name)!);
+        Assert.True(game.Start(4, 2));
+        var again = game.Play(BotRegistry.Create(name)!);
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(BotGameResult.playing, first.outcome);
+        Assert.True(first.movesPlayed > 0);
+        Assert.Equal(first.isWin, first.cause == null);
+    }
+
+    [Fact]
+    public void The_greedy_bot_takes_the_move_that_clears_most_of_the_goal()
+    {
+        using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        Assert.True(game.Start(1, 5));
+        var bm = game.bm;
+        var snapshot = bm.CaptureSnapshot();
+        var moves = new List<BotMove>();
+        game.LegalMoves(moves);
+        var progress = moves.Select(m =>
+        {
+            bm.RestoreSnapshot(snapshot);
+            var left = bm.lstLevelGoalOnBoard.Sum(g => g.remainRequire);
+            game.TryMove(m);
+            return left - bm.lstLevelGoalOnBoard.Sum(g => g.remainRequire);
+        }).ToList();
+        bm.RestoreSnapshot(snapshot);
+
+        var chosen = new GreedyBot().ChooseMove(game)!.Value;
+
+        Assert.Equal(progress.Max(), progress[moves.IndexOf(chosen)]);
+        // Choosing left the board as it was.
+        Assert.Equal(GameBoardState.ready, bm.gameBoardState);
+        Assert.Equal(snapshot.turn, bm.currentTurn);
+    }
+
+    [Fact]
+    public void Legal_moves_list_each_swap_once()
+    {
+        using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        Assert.True(game.Start(2, 1));
+        var moves = new List<BotMove>();
+        game.LegalMoves(moves);
+        var couples = new List<List<CellOnBoard>>();
+        game.bm.GetAllCoupleCanMatch(couples);
+
+        Assert.Equal(couples.Count, 2 * moves.Count);
+        Assert.Equal(moves.Count, moves.Select(m => Key(m.cell1, m.cell2)).Distinct().Count());
+    }
+
+    private static string Key(CellOnBoard a, CellOnBoard b)
+    {
+        var x = a.row * 100 + a.col;
+        var y = b.row * 100 + b.col;
+        return Math.Min(x, y) + "-" + Math.Max(x, y);
+    }
+}
