@@ -64,6 +64,7 @@ public sealed partial class BoardManager
         {
             profile.UseGold(shop.priceBuyMove);
             AddMove(shop.moveAddWhenBuyOutOfMove);
+            RecordAction(ReplayAction.BuyMoves);
             ChangeToReadyState();
             return;
         }
