@@ -19,6 +19,7 @@ public sealed partial class MapManaagerScr
         Bind(wheel, OpenTurnTable);
         txtTurnTableCountdown = wheel?.Find("text")?.GetComponent<TextLabel>();
         Bind(scene.Find("canvasUI/btnRewardAds"), OnbtnRewardAds___Click);
+        BindAnswers();
     }
 
     /// <summary>The settings popup on the popup layer: music and sound switches and the social buttons.</summary>
