@@ -31,6 +31,7 @@ public sealed partial class BoardManager
         }
         Debug.Log("ChangeToWinState");
         gameBoardState = GameBoardState.win;
+        cascadeWaves = 0;
         var level = selectedLevel;
         AnalyticsService.LevelComplete(level);
         UserData.me.WinLevel(level, startAchieve);
