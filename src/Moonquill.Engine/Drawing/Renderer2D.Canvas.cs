@@ -14,7 +14,7 @@ public sealed partial class Renderer2D
     }
 
     /// <summary>Screen rectangle (backend pixels) of an interface object of a canvas.</summary>
-    internal static RectF PixelRect(Transform tf, Canvas canvas)
+    public static RectF PixelRect(Transform tf, Canvas canvas)
     {
         var centre = canvas.CanvasToPixels(tf.position);
         var size = tf.size * Abs(tf.lossyScale) * canvas.scaleFactor;

@@ -80,6 +80,17 @@ public sealed class Button : Component, IPointerHandler
         }
     }
 
+    /// <summary>A press from the keyboard: the same sound hook and click a pointer press and release make.</summary>
+    public void Press()
+    {
+        if (!_interactable || !isActiveAndEnabled)
+        {
+            return;
+        }
+        anyPressed?.Invoke(this);
+        onClick.Invoke();
+    }
+
     protected override void OnDisable()
     {
         if (_held)

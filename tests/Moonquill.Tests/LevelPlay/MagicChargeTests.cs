@@ -102,6 +102,22 @@ public class MagicChargeTests
     }
 
     [Fact]
+    public void Only_a_rubik_that_lands_counts_for_the_magician_and_the_count_is_stored()
+    {
+        using var w = new TurnTestWorld();
+        var bm = Open(w);
+        FillWithRockets(bm, spareOne: true);
+        bm.totalMagicChargeWaitForProcess = 2;
+
+        bm.ChangeToExecuteMagicChargeState();
+        Assert.Equal(0, UserData.me.totalMagicUsed);
+        w.Settle();
+
+        Assert.Equal(1, UserData.me.totalMagicUsed);
+        Assert.Equal(1, w.t.world.prefs.GetInt("___totalMagicUsed"));
+    }
+
+    [Fact]
     public void Without_a_tile_for_a_rubik_the_board_is_ready_at_once()
     {
         using var w = new TurnTestWorld();

@@ -43,6 +43,26 @@ public class AdFlowTests
     }
 
     [Fact]
+    public void Every_video_watched_to_its_end_counts_once_for_the_ad_ladder_with_or_without_a_reward_action()
+    {
+        using var w = new AdsTestWorld();
+        w.WaitForFirstVideo();
+        Assert.True(w.admob.ShowVideoAds(null));
+        w.Seconds(AdsTestWorld.VideoSeconds + 0.5f);
+        Assert.Equal(1, UserData.me.totalViewAds);
+        w.Press("card/btnClose");
+        w.Seconds(AdsTestWorld.LoadSeconds + 0.2f);
+
+        Assert.True(w.admob.ShowVideoAds(() => { }));
+        w.Seconds(2f);
+        w.Video.gameObject.Find("btnSkip")!.GetComponent<Moonquill.Engine.Button>()!.onClick.Invoke();
+        w.Seconds(AdsTestWorld.VideoSeconds);
+
+        Assert.Equal(1, UserData.me.totalViewAds);
+        Assert.Equal(1, w.g.world.prefs.GetInt("___totalViewAds"));
+    }
+
+    [Fact]
     public void A_video_skipped_before_its_end_pays_nothing_and_a_double_press_closes_it_once()
     {
         using var w = new AdsTestWorld();

@@ -41,6 +41,7 @@ public sealed partial class BoardManager : Component, IBackKeyScreen
             return;
         }
         BackKeyScr.AddTo(this);
+        KeyFocusScr.AddTo(this);
         testingLevel = world.settings.GetInt(testingLevelSetting, 0);
         // The log is on only in development runs, so it doubles as the development switch.
         if (world.log.enabled && testingLevel != 0)

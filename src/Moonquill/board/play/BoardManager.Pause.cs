@@ -41,6 +41,8 @@ public sealed partial class BoardManager
             ChangeToReadyState();
             return;
         }
+        // Going on with the level is the safe choice a key press lands on.
+        popup.mainButtonName = KeyFocusScr.closeButtonName;
         RefreshPauseSwitches(popup);
         BindPopupButton(popup, pauseMusicPath, () =>
         {
@@ -96,6 +98,7 @@ public sealed partial class BoardManager
             ChangeToReadyState();
             return;
         }
+        popup.mainButtonName = KeyFocusScr.closeButtonName;
         BindPopupButton(popup, leaveQuitPath, () =>
         {
             AnalyticsService.LevelQuit(selectedLevel);

@@ -14,9 +14,6 @@ public sealed partial class MapManaagerScr
 
     public readonly List<MapNodeScr> lstMapNode = new();
 
-    /// <summary>The stars of every won level, summed while the nodes are set up.</summary>
-    public int storedStarTotal { get; private set; }
-
     public static string NodePlacePath(int n) => "nodes/1 (" + n + ")";
 
     /// <summary>A damaged store may hold any number; the map works with the nearest one it can show.</summary>
@@ -36,7 +33,6 @@ public sealed partial class MapManaagerScr
         var profile = UserData.me;
         var last = profile.lastUnlockMapNode;
         lstMapNode.Clear();
-        storedStarTotal = 0;
         var witchPlaced = false;
         for (var n = 1; n <= Defines.totalMapNode; n++)
         {
@@ -77,10 +73,6 @@ public sealed partial class MapManaagerScr
             {
                 go.Find("start" + s)?.SetActive(star > s - 1);
             }
-            if (n < last)
-            {
-                storedStarTotal += star;
-            }
 
             if (n == last)
             {
@@ -113,10 +105,6 @@ public sealed partial class MapManaagerScr
             // Every level is won: no node carries the witch, and the map opens at the top.
             goWitchNodeIcon?.SetActive(false);
             ScrollTo(float.MinValue);
-        }
-        if (txtTotalStar != null && storedStarTotal > UserData.me.totalStar)
-        {
-            txtTotalStar.text = storedStarTotal.ToStringMoney();
         }
     }
 

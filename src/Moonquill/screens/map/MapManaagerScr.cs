@@ -58,6 +58,7 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
         }
         world.SetService(this);
         BackKeyScr.AddTo(this);
+        KeyFocusScr.AddTo(this);
         gameConfig.tfFxContainer = SceneManager.GetActiveScene().Find("canvasPopup/fxContainer")?.transform;
         GameConfig.me = gameConfig;
         ResourceManager.me.CacheCommonPrefab(Defines.PrefabName.mapNode);
@@ -104,6 +105,7 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
             txtGold.text = world.prefs.GetInt(keyGold, Defines.userInitGold).ToStringMoney();
         }
         RoutePointer();
+        ProcessKeys();
     }
 
     protected override void OnDestroy()

@@ -90,9 +90,7 @@ public sealed class SmoothScrollScr : Component
         var wheel = Input.mouseScrollDelta;
         if (wheel != 0f && (mapManaager == null || !mapManaager.IsRoadBlocked()))
         {
-            // Wheel up shows the levels ahead, which lie higher on the road.
-            v3Delta = new Vector3(0f, v3Delta.Y - wheel * WheelSpeedPerNotch, 0f);
-            bTranslating = true;
+            Push(wheel);
         }
         if (!bTranslating)
         {
@@ -105,6 +103,13 @@ public sealed class SmoothScrollScr : Component
         {
             bTranslating = false;
         }
+    }
+
+    /// <summary>Adds coasting speed as wheel notches would; positive shows the levels ahead, which lie higher on the road.</summary>
+    public void Push(float notches)
+    {
+        v3Delta = new Vector3(0f, v3Delta.Y - notches * WheelSpeedPerNotch, 0f);
+        bTranslating = true;
     }
 
     public void FixPosition()

@@ -23,6 +23,9 @@ public class PopupScr : Component, IBackKeyTarget
     private Button? btnClose;
     public Action? onClose;
 
+    /// <summary>The button the keyboard's focus starts on, by name; unset, the usual main names decide (Play, Continue, OK …).</summary>
+    public string? mainButtonName;
+
     private Texture2D? _backgroundTexture;
 
     /// <summary>A close was requested; later requests are ignored so the close action runs once.</summary>

@@ -51,6 +51,7 @@ public sealed partial class SplashScr : Component, IBackKeyScreen
         btnPlay?.onClick.AddListener(StartGame);
         gameObject.Find("btnDeleteProgress")?.GetComponent<Button>()?.onClick.AddListener(AskDeleteAllProgress);
         BackKeyScr.AddTo(this);
+        KeyFocusScr.AddTo(this, gameObject);
     }
 
     protected override void Start()
