@@ -18,7 +18,7 @@ public static partial class LevelsCommand
                levels build          rebuild every shipped level file from its source in levels/
                levels report [--levels A-B] [--runs N] [--bots random,greedy] [--out DIR] [--jobs N] [--use-boosters]
                                      play every level N times per bot, write report.json and report.csv
-               levels tune [--levels A-B] [--runs N] [--jobs N]
+               levels tune [--levels A-B,N] [--runs N] [--jobs N]
                                      move counts and star scores from greedy games, written into levels/
                levels curve [--runs N] [--search-runs N] [--jobs N] [--report DIR] [--out DIR]
                                      the published curve: docs/difficulty.png and docs/difficulty.md

@@ -12,8 +12,7 @@ public static class LevelsTuneCommand
 {
     public static int Run(string[] args)
     {
-        var first = 1;
-        var last = Defines.totalMapNode;
+        var chosen = new SortedSet<int>(Enumerable.Range(1, Defines.totalMapNode));
         var runs = 100;
         var jobs = Math.Max(1, Environment.ProcessorCount / 2);
         for (var i = 0; i < args.Length; i++)
@@ -21,8 +20,8 @@ public static class LevelsTuneCommand
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
-                case "--levels" when value != null && LevelsReportOptions.ParseRange(value) is { } range:
-                    (first, last) = range;
+                case "--levels" when value != null && ParseLevels(value) is { } levels:
+                    chosen = levels;
                     i++;
                     break;
                 case "--runs" when LevelsReportOptions.Positive(value, out var n):
@@ -34,7 +33,7 @@ public static class LevelsTuneCommand
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: levels tune [--levels A-B] [--runs N] [--jobs N]");
+                    Console.Error.WriteLine("usage: levels tune [--levels A-B[,C-D|,N]...] [--runs N] [--jobs N]");
                     return 2;
             }
         }
@@ -47,7 +46,7 @@ public static class LevelsTuneCommand
         var previous = GameWorld.TryCurrent;
         try
         {
-            return Tune(root, first, last, runs, jobs, Console.Out);
+            return Tune(root, chosen, runs, jobs, Console.Out);
         }
         catch (FormatException e)
         {
@@ -60,10 +59,25 @@ public static class LevelsTuneCommand
         }
     }
 
-    public static int Tune(string root, int first, int last, int runs, int jobs, TextWriter stdout)
+    /// <summary>"A-B", "N", or several of them joined by commas; null when any part is not a range of level numbers.</summary>
+    public static SortedSet<int>? ParseLevels(string text)
+    {
+        var levels = new SortedSet<int>();
+        foreach (var part in text.Split(','))
+        {
+            if (LevelsReportOptions.ParseRange(part) is not { } range)
+            {
+                return null;
+            }
+            levels.UnionWith(Enumerable.Range(range.first, range.last - range.first + 1));
+        }
+        return levels;
+    }
+
+    public static int Tune(string root, IReadOnlySet<int> chosen, int runs, int jobs, TextWriter stdout)
     {
         var sourceDir = LevelSourceFolder.SourceDir(root);
-        var paths = LevelSourceFolder.SourceFiles(sourceDir).Where(f => f.Key >= first && f.Key <= last).ToDictionary(f => f.Key, f => f.Value);
+        var paths = LevelSourceFolder.SourceFiles(sourceDir).Where(f => chosen.Contains(f.Key)).ToDictionary(f => f.Key, f => f.Value);
         var levels = paths.ToDictionary(p => p.Key, p => LevelSourceFolder.Load(p.Value));
         var untargeted = levels.Where(l => l.Value.target <= 0).Select(l => l.Key).ToList();
         if (untargeted.Count > 0)
