@@ -34,6 +34,7 @@ public sealed partial class BoardManager
         }
         UpdateButtonFreeCoin();
         roundCombo = 0;
+        cascadeWaves = 0;
         gameBoardState = GameBoardState.ready;
         CheckAutoPlay();
         currentTurn = currentTurn >= maxCurrentTurn ? 0 : currentTurn + 1;
