@@ -16,6 +16,7 @@ if (!RaylibPlatform.HasDisplay())
 var (width, height) = (options.windowWidth ?? 600, options.windowHeight ?? 1000);
 GameApp.Prewarm(width, height);
 using var platform = new RaylibPlatform(width, height, "Moonquill", options.dev);
+platform.SetWindowIcon(AppIconImage.Rgba(AppIconImage.WindowSize), AppIconImage.WindowSize, AppIconImage.WindowSize);
 using var world = GameApp.CreateWorld(options, platform);
 GameApp.Boot(world, options);
 return DesktopHost.Run(world, platform, options.frames, options.screenshot);

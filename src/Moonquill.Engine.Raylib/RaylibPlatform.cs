@@ -121,6 +121,16 @@ public sealed class RaylibPlatform : IPlatform, IGraphicsDevice
         }
     }
 
+    /// <summary>The picture the window manager shows for the window (straight RGBA bytes).</summary>
+    public unsafe void SetWindowIcon(byte[] rgba, int width, int height)
+    {
+        fixed (byte* p = rgba)
+        {
+            var image = new RlImage { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
     public unsafe int CreateTexture(byte[] rgba, int width, int height)
     {
         // Upload premultiplied: filtered edges then fade to transparent instead of to a dark fringe.

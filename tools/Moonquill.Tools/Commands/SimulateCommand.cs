@@ -24,6 +24,9 @@ public static class SimulateCommand
           --bot NAME       a bot (random, greedy) plays the level to its end (no --move)
           --use-boosters   the level starts with the start-of-level boosters
           --fast           rules only: nothing that is only for the eye is made; the result is the same
+        simulate --replay FILE [--fast] [--data-dir DIR] [--log]
+                           plays a recorded attempt (a file of the game's replays folder) again: its level,
+                           seed, start boosters and actions; a replay of another version of the level refuses
         simulate --compare-modes [--levels A-B] [--seeds A-B] [--jobs N]
                            plays every level and seed (default 1-40, 1-20) with --autoplay --buy-moves
                            in the normal and in the fast mode; exit 1 at any difference, naming the first

@@ -39,6 +39,13 @@ public sealed class SimulateOptions
     /// <summary>Plays a range of levels and seeds in both modes and compares their results.</summary>
     public bool compareModes;
 
+    /// <summary>A recorded attempt to play again: it brings the level, the seed and the actions.</summary>
+    public AttemptReplay? replay;
+
+    public string? replayFile;
+
+    private bool _seedGiven;
+
     public (int first, int last) levels = (1, 40);
     public (int first, int last) seeds = (1, 20);
     public int jobs = Environment.ProcessorCount;
@@ -75,6 +82,7 @@ public sealed class SimulateOptions
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
                         o.seed = seed;
+                        o._seedGiven = true;
                     }
                     else
                     {
@@ -90,6 +98,11 @@ public sealed class SimulateOptions
                     {
                         error = "bad move " + value + ": write it as BOARD:ROW,COL-ROW,COL";
                     }
+                    break;
+                case "--replay":
+                    o.replayFile = value;
+                    o.replay = ReplayStore.Read(value!, out var why);
+                    error = o.replay == null ? "--replay " + why : null;
                     break;
                 case "--data-dir":
                     o.dataDir = value;
@@ -161,6 +174,17 @@ public sealed class SimulateOptions
                 error = "--compare-modes plays its own levels and seeds with --autoplay --buy-moves: give no --level, --move, --bot or --fast";
                 return null;
             }
+            return o;
+        }
+        if (o.replay != null)
+        {
+            if (level != null || o._seedGiven || o.moves.Count > 0 || o.autoPlay || o.bot != null || o.useBoosters || o.number != null)
+            {
+                error = "--replay brings its own level, seed, boosters and moves: give no --level, --seed, --number, --move, --autoplay, --bot or --use-boosters";
+                return null;
+            }
+            o.levelNumber = o.replay.level;
+            o.seed = o.replay.seed;
             return o;
         }
         if (level == null)

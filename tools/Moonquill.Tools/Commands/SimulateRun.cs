@@ -45,6 +45,8 @@ public sealed partial class SimulateRun : IDisposable
         _world.settings.Set(BoardManager.testingLevelSetting, "0");
         // Nor may the user's settings switch automatic play on or off behind the command line.
         _world.settings.Set(BoardManager.autoPlaySetting, options.autoPlay ? "true" : "false");
+        // The simulator plays attempts; it makes none of its own for the replays folder.
+        _world.settings.Set(BoardManager.recordReplaySetting, "false");
         _world.spriteSource = name => AtlasManager.me.GetSprite(name);
         StartFreshProfileKeepingPlatformIdentity();
         GameScenes.Register(_world.sceneManager);
@@ -70,6 +72,11 @@ public sealed partial class SimulateRun : IDisposable
             }
             return 2;
         }
+        if (_options.replay != null && ReplayStore.CheckLevelVersion(_options.replay, text) is { } refused)
+        {
+            stderr.WriteLine("simulate: " + refused);
+            return 2;
+        }
         foreach (var move in _options.moves)
         {
             if (move.Check(level) is { } why)
@@ -90,6 +97,10 @@ public sealed partial class SimulateRun : IDisposable
         if (settled && _options.bot != null)
         {
             settled = PlayWithBot(bm, BotRegistry.Create(_options.bot)!);
+        }
+        if (settled && _options.replay != null && !PlayReplay(bm, _options.replay, stderr, ref settled))
+        {
+            return 2;
         }
         for (var i = 0; settled && i < _options.moves.Count; i++)
         {
@@ -120,6 +131,10 @@ public sealed partial class SimulateRun : IDisposable
         SplashScr.isEnterSplash = true;
         BoardManager.selectedLevel = number;
         BoardManager.lstChoosenBooster = _options.useBoosters ? new List<BoosterType>(LevelsReportCommand.StartBoosters()) : new List<BoosterType>();
+        if (_options.replay != null)
+        {
+            PrepareReplay(_options.replay, number);
+        }
         _world.sceneManager.LoadNow(GameScenes.Board);
         Step();
         var bm = _world.sceneManager.activeScene.Find(nameof(BoardManager))?.GetComponent<BoardManager>();
@@ -196,6 +211,9 @@ public sealed partial class SimulateRun : IDisposable
                 case GameBoardState.outOfMove when _options.buyMoves:
                     BuyMovesIfGoldAllows(bm);
                     break;
+                case GameBoardState.outOfMove when ReplayBuysNow(bm):
+                    BuyMovesIfGoldAllows(bm);
+                    break;
             }
             passed = StepToNextDue();
         }
@@ -228,7 +246,7 @@ public sealed partial class SimulateRun : IDisposable
     }
 
     /// <summary>How the level stands: won, lost, or still being played.</summary>
-    private static string Outcome(BoardManager bm) => bm.gameBoardState switch
+    public static string Outcome(BoardManager bm) => bm.gameBoardState switch
     {
         GameBoardState.win => "win",
         GameBoardState.lose or GameBoardState.gameOver => "lose",
@@ -236,7 +254,7 @@ public sealed partial class SimulateRun : IDisposable
     };
 
     /// <summary>The stars the profile holds for the level after a win (the last bonus wave's); none otherwise.</summary>
-    private static int? RecordedStars(BoardManager bm, int level)
+    public static int? RecordedStars(BoardManager bm, int level)
     {
         if (bm.gameBoardState != GameBoardState.win)
         {
@@ -262,7 +280,7 @@ public sealed partial class SimulateRun : IDisposable
     }
 
     /// <summary>The goal counters of the board, in the level's goal order, with what is left of each.</summary>
-    private static List<(string, string, string, int)> Goals(BoardManager bm) =>
+    public static List<(string, string, string, int)> Goals(BoardManager bm) =>
         bm.lstLevelGoalOnBoard.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.remainRequire)).ToList();
 
     /// <summary>

@@ -1,9 +1,62 @@
+using Moonquill.Engine;
+
 namespace Moonquill;
 
-/// <summary>Hooks where the player's actions are written into the attempt's replay.</summary>
+/// <summary>
+/// Every attempt at a level is recorded into the data folder's replays: the file is written when
+/// the board starts and again after each of the player's actions, so an attempt cut short by a
+/// crash or a kill is kept up to its last move. A board that plays a replay back records nothing.
+/// </summary>
 public sealed partial class BoardManager
 {
-    private void RecordBoosterTap(CellOnBoard cell)
+    /// <summary>Off in the tools, which play attempts rather than make them.</summary>
+    public const string recordReplaySetting = "replays.record";
+
+    /// <summary>The attempt being recorded; null when nothing is.</summary>
+    public AttemptReplay? replayRecording { get; private set; }
+
+    public string? replayPath { get; private set; }
+
+    /// <summary>A tenth level's treasure was drawn as the board started (it takes a draw of the board's seed).</summary>
+    public bool treasureDrawnAtStart;
+
+    private CellOnBoard? _boosterTarget;
+
+    /// <summary>The witches' extra moves, or those the replayed attempt had.</summary>
+    private int ExtraMovesAtStart() => LevelHandOver.Current.replay?.extraMoves ?? UserData.me.GetTotalExtendMove();
+
+    private void StartReplayRecording(int level)
     {
+        if (LevelHandOver.Current.replay != null || !world.settings.GetBool(recordReplaySetting, true) || ReplayStore.FolderOf(world) is not { } folder)
+        {
+            return;
+        }
+        var now = world.clock.Now;
+        replayRecording = new AttemptReplay
+        {
+            gameVersion = AttemptReplay.GameVersion,
+            level = level,
+            levelVersion = levelData.textVersion,
+            seed = world.random.Seed,
+            extraMoves = ExtraMovesAtStart(),
+            treasureDrawn = treasureDrawnAtStart,
+            startBoosters = new List<BoosterType>(lstChoosenBooster),
+            startedAt = now.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+        };
+        ReplayStore.Prune(folder, ReplayStore.keep - 1);
+        replayPath = ReplayStore.NewPath(folder, now, level);
+        ReplayStore.Write(replayPath, replayRecording);
     }
+
+    private void RecordAction(ReplayAction action)
+    {
+        if (replayRecording == null || replayPath == null)
+        {
+            return;
+        }
+        replayRecording.actions.Add(action);
+        ReplayStore.Write(replayPath, replayRecording);
+    }
+
+    private void RecordBoosterTap(CellOnBoard cell) => RecordAction(ReplayAction.Tap(cell));
 }

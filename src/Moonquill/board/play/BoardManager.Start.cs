@@ -20,12 +20,13 @@ public sealed partial class BoardManager
         SetupStarBar();
         BuildBoards();
         MarkTeleportsOnLiveCells();
-        AddMove(UserData.me.GetTotalExtendMove());
+        AddMove(ExtraMovesAtStart());
         CheckBoosterAtStart();
         InitUserBooster();
         // Spreads grow only after the player's own moves.
         stopCheckSpread = true;
         CheckMatchWhenStart();
+        StartReplayRecording(level);
         ChangeToLevelTaskState(level);
     }
 

@@ -13,6 +13,9 @@ public sealed class LevelHandOver
 
     public List<BoosterType> lstChoosenBooster = new();
 
+    /// <summary>A recorded attempt the next board plays back instead of taking the player's input; it brings its own extra moves.</summary>
+    public AttemptReplay? replay;
+
     public static LevelHandOver Current
     {
         get

@@ -29,13 +29,14 @@ public sealed partial class SplashScr
         });
 
     /// <summary>
-    /// Erases the whole preference store. The profile and the lives are read again at once:
-    /// their copies in memory would otherwise write the old progress straight back.
+    /// Erases the whole preference store and every planned reminder. The profile and the lives are
+    /// read again at once: their copies in memory would otherwise write the old progress straight back.
     /// </summary>
     public void DeleteAllProgress()
     {
         Debug.Log("DeleteAllProgress");
         var w = GameWorld.Current;
+        NotificationScheduler.LastInstance?.CancelAllReminders();
         w.prefs.DeleteAll();
         w.prefs.Flush();
         UserData.me.LoadData();

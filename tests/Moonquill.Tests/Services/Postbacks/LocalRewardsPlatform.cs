@@ -1,7 +1,13 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Moonquill.Tests.Services.Postbacks;
 
@@ -27,22 +33,20 @@ public sealed record ReceivedForm(IReadOnlyList<KeyValuePair<string, string>> fi
 }
 
 /// <summary>
-/// A stand-in rewards platform and IP service over plain HTTP on a loopback port picked at run
-/// time (tests run in parallel). It records every form posted to the postback endpoint and answers
-/// as told: a status and body, a held answer, or a dropped connection.
+/// A stand-in rewards platform and IP service: Kestrel over plain HTTP on a loopback port the
+/// system picks when it starts (tests run in parallel). It records every form posted to the
+/// postback endpoint and answers as told: a status and body, a held answer, or a dropped connection.
 /// </summary>
 public sealed class LocalRewardsPlatform : IDisposable
 {
     public const string IpPath = "/ip";
 
-    private readonly HttpListener _listener;
+    private readonly WebApplication _app;
     private readonly ConcurrentQueue<ReceivedForm> _forms = new();
     private readonly CancellationTokenSource _closing = new();
     private readonly SemaphoreSlim _release = new(0, int.MaxValue);
-    private readonly Task _loop;
     private int _ipRequests;
     private int _held;
-    private int _abandoned;
 
     public volatile PlatformBehaviour postbackBehaviour = PlatformBehaviour.Answer;
     public volatile int postbackStatus = 200;
@@ -54,8 +58,14 @@ public sealed class LocalRewardsPlatform : IDisposable
 
     public LocalRewardsPlatform()
     {
-        (_listener, port) = StartOnFreePort();
-        _loop = Task.Run(Serve);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, 0));
+        _app = builder.Build();
+        _app.Run(Handle);
+        _app.StartAsync().GetAwaiter().GetResult();
+        var bound = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        port = new Uri(bound).Port;
     }
 
     public int port { get; }
@@ -70,122 +80,66 @@ public sealed class LocalRewardsPlatform : IDisposable
 
     public int ipRequests => Volatile.Read(ref _ipRequests);
 
-    /// <summary>Answers nobody was left to read.</summary>
-    public int abandoned => Volatile.Read(ref _abandoned);
-
     /// <summary>Requests being held right now.</summary>
     public int held => Volatile.Read(ref _held);
 
-    /// <summary>Lets every held request answer (a connection its client gave up on just fails quietly).</summary>
+    /// <summary>Lets every held request answer (one whose client gave up just goes nowhere).</summary>
     public void ReleaseHeld() => _release.Release(1000);
 
-    private static (HttpListener listener, int port) StartOnFreePort()
+    private async Task Handle(HttpContext context)
     {
-        for (var attempt = 0; attempt < 20; attempt++)
-        {
-            // Ask the system for a free port, then claim it; another process may win the race, so try again.
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var candidate = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            var listener = new HttpListener();
-            listener.Prefixes.Add("http://127.0.0.1:" + candidate + "/");
-            if (TryStart(listener))
-            {
-                return (listener, candidate);
-            }
-        }
-        throw new InvalidOperationException("No free loopback port for the local platform");
-    }
-
-    private static bool TryStart(HttpListener listener)
-    {
-        try
-        {
-            listener.Start();
-            return true;
-        }
-        catch (HttpListenerException)
-        {
-            listener.Close();
-            return false;
-        }
-    }
-
-    private async Task Serve()
-    {
-        while (!_closing.IsCancellationRequested)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync().ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Handle(context));
-        }
-    }
-
-    private async Task Handle(HttpListenerContext context)
-    {
-        var path = context.Request.Url!.AbsolutePath;
+        var request = context.Request;
         PlatformBehaviour behaviour;
         int status;
         string body;
-        if (path == IpPath && context.Request.HttpMethod == "GET")
+        if (request.Path == IpPath && HttpMethods.IsGet(request.Method))
         {
             Interlocked.Increment(ref _ipRequests);
             (behaviour, status, body) = (ipBehaviour, ipStatus, ipBody);
         }
-        else if (path == PostbackSettings.EndpointPath && context.Request.HttpMethod == "POST")
+        else if (request.Path == PostbackSettings.EndpointPath && HttpMethods.IsPost(request.Method))
         {
-            using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-            var raw = await reader.ReadToEndAsync().ConfigureAwait(false);
-            _forms.Enqueue(new ReceivedForm(DecodeForm(raw), context.Request.ContentType ?? "", raw));
+            using var reader = new StreamReader(request.Body, Encoding.UTF8);
+            var raw = await reader.ReadToEndAsync();
+            _forms.Enqueue(new ReceivedForm(DecodeForm(raw), request.ContentType ?? "", raw));
             (behaviour, status, body) = (postbackBehaviour, postbackStatus, postbackBody);
         }
         else
         {
             (behaviour, status, body) = (PlatformBehaviour.Answer, 404, "no such page");
         }
+        if (behaviour == PlatformBehaviour.Drop)
+        {
+            context.Abort();
+            return;
+        }
+        if (behaviour == PlatformBehaviour.Hold && !await Hold(context))
+        {
+            return;
+        }
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        await context.Response.WriteAsync(body, context.RequestAborted);
+    }
+
+    /// <summary>Waits for <see cref="ReleaseHeld"/>; false when the client or the platform gave up first.</summary>
+    private async Task<bool> Hold(HttpContext context)
+    {
+        Interlocked.Increment(ref _held);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token, context.RequestAborted);
         try
         {
-            if (behaviour == PlatformBehaviour.Drop)
-            {
-                context.Response.Abort();
-                return;
-            }
-            if (behaviour == PlatformBehaviour.Hold)
-            {
-                Interlocked.Increment(ref _held);
-                try
-                {
-                    await _release.WaitAsync(_closing.Token).ConfigureAwait(false);
-                }
-                catch (OperationCanceledException)
-                {
-                    context.Response.Abort();
-                    return;
-                }
-                finally
-                {
-                    Interlocked.Decrement(ref _held);
-                }
-            }
-            var bytes = Encoding.UTF8.GetBytes(body);
-            context.Response.StatusCode = status;
-            context.Response.ContentType = "text/plain; charset=utf-8";
-            context.Response.ContentLength64 = bytes.Length;
-            await context.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
-            context.Response.Close();
+            await _release.WaitAsync(either.Token);
+            return true;
         }
-        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException)
+        catch (OperationCanceledException)
         {
-            // The game already gave up on this request (its time ran out): nobody is left to answer.
-            Interlocked.Increment(ref _abandoned);
+            context.Abort();
+            return false;
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _held);
         }
     }
 
@@ -206,15 +160,8 @@ public sealed class LocalRewardsPlatform : IDisposable
     public void Dispose()
     {
         _closing.Cancel();
-        _listener.Close();
-        try
-        {
-            _loop.Wait(TimeSpan.FromSeconds(10));
-        }
-        catch (AggregateException e)
-        {
-            throw new InvalidOperationException("The local platform's loop failed", e.GetBaseException());
-        }
+        _app.StopAsync().GetAwaiter().GetResult();
+        _app.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _closing.Dispose();
     }
 }
