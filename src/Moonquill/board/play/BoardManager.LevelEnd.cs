@@ -36,6 +36,7 @@ public sealed partial class BoardManager
         }
         Debug.Log("ChangeToWinState");
         gameBoardState = GameBoardState.win;
+        cascadeWaves = 0;
         var level = selectedLevel;
         if (_isWinRecorded)
         {
