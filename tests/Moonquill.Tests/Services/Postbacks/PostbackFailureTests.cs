@@ -1,3 +1,5 @@
+using Moonquill.Tools;
+
 namespace Moonquill.Tests.Services.Postbacks;
 
 public class PostbackFailureTests
