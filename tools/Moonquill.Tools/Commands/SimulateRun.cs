@@ -133,7 +133,7 @@ public sealed partial class SimulateRun : IDisposable
         BoardManager.lstChoosenBooster = _options.useBoosters ? new List<BoosterType>(LevelsReportCommand.StartBoosters()) : new List<BoosterType>();
         if (_options.replay != null)
         {
-            PrepareReplay(_options.replay, number);
+            PrepareReplay(_options.replay);
         }
         _world.sceneManager.LoadNow(GameScenes.Board);
         Step();

@@ -11,6 +11,7 @@ public sealed partial class BoardManager
     protected override void Update()
     {
         UpdateKeyboardCursor();
+        ProcessReplayPlayback();
         switch (gameBoardState)
         {
             case GameBoardState.ready:
