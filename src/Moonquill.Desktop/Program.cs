@@ -1,4 +1,5 @@
 using Moonquill;
+using Moonquill.Engine;
 using Moonquill.Engine.RaylibBackend;
 
 var options = GameOptions.Parse(args, out var error);
@@ -13,10 +14,22 @@ if (!RaylibPlatform.HasDisplay())
     Console.Error.WriteLine("No display found: set DISPLAY or run under xvfb-run");
     return 1;
 }
-var (width, height) = (options.windowWidth ?? 600, options.windowHeight ?? 1000);
+var windowFile = WindowState.PathIn(options.dataDir ?? GameApp.DefaultDataDir());
+// A size on the command line wins over the remembered window.
+string? windowError = null;
+var remembered = options.windowWidth == null ? WindowState.Load(windowFile, out windowError) : null;
+if (windowError != null)
+{
+    Console.Error.WriteLine(windowError);
+}
+var (width, height) = (options.windowWidth ?? remembered?.width ?? 600, options.windowHeight ?? remembered?.height ?? 1000);
 GameApp.Prewarm(width, height);
 using var platform = new RaylibPlatform(width, height, "Moonquill", options.dev);
+if (remembered != null)
+{
+    platform.Apply(remembered);
+}
 platform.SetWindowIcon(AppIconImage.Rgba(AppIconImage.WindowSize), AppIconImage.WindowSize, AppIconImage.WindowSize);
 using var world = GameApp.CreateWorld(options, platform);
 GameApp.Boot(world, options);
-return DesktopHost.Run(world, platform, options.frames, options.screenshot);
+return DesktopHost.Run(world, platform, options.frames, options.screenshot, windowFile);

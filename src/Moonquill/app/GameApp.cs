@@ -56,6 +56,7 @@ public static class GameApp
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         InstallReferrer.Install(world, options.referrer);
         GameScenes.Register(world.sceneManager, options.previewLayout);
+        WindowKeysScr.Create();
         if (options.autoplay)
         {
             world.settings.Set(BoardManager.autoPlaySetting, "true");
