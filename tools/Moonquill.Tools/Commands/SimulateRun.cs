@@ -133,7 +133,7 @@ public sealed partial class SimulateRun : IDisposable
         BoardManager.lstChoosenBooster = _options.useBoosters ? new List<BoosterType>(LevelsReportCommand.StartBoosters()) : new List<BoosterType>();
         if (_options.replay != null)
         {
-            PrepareReplay(_options.replay, number);
+            PrepareReplay(_options.replay);
         }
         _world.sceneManager.LoadNow(GameScenes.Board);
         Step();
@@ -189,9 +189,10 @@ public sealed partial class SimulateRun : IDisposable
     private bool Settle(BoardManager bm, int maxFrames)
     {
         var watchdog = new StateWatchdog(SimulateCommand.frameStep);
-        for (var frame = 0; frame < maxFrames; frame++)
+        var passed = 1;
+        for (var frame = 0; frame < maxFrames; frame += passed)
         {
-            if (watchdog.Stuck(bm.gameBoardState))
+            if (watchdog.Stuck(bm.gameBoardState, passed))
             {
                 _stuckMessage = "simulate: the board stayed " + bm.gameBoardState + " for "
                                 + watchdog.SecondsInState(SimulateCommand.frameStep).ToString("0", CultureInfo.InvariantCulture)
@@ -214,7 +215,7 @@ public sealed partial class SimulateRun : IDisposable
                     BuyMovesIfGoldAllows(bm);
                     break;
             }
-            Step();
+            passed = StepToNextDue();
         }
         return false;
     }
@@ -294,6 +295,27 @@ public sealed partial class SimulateRun : IDisposable
     {
         _world.Step(SimulateCommand.frameStep);
         _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+    }
+
+    /// <summary>
+    /// A frame, after the idle frames before it in the fast mode: the wall clock passes every
+    /// skipped frame first, so the frame that runs meets the time it meets in the normal mode.
+    /// </summary>
+    private int StepToNextDue()
+    {
+        var frames = _world.StepToNextDue(SimulateCommand.frameStep, onSkipped: _advanceClock ??= AdvanceClock);
+        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        return frames;
+    }
+
+    private Action<int>? _advanceClock;
+
+    private void AdvanceClock(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        }
     }
 
     public void Dispose() => _world.Dispose();

@@ -32,6 +32,13 @@ public sealed partial class BoardManager
             ChangeToOutOfMoveState();
             return;
         }
+        // The landing looked for a move before spreads grew, ghosts climbed and machines threw
+        // their candies; any of them may have taken the last move away.
+        if (IsNoMoreMove())
+        {
+            ChangeToShuffleState();
+            return;
+        }
         UpdateButtonFreeCoin();
         roundCombo = 0;
         cascadeWaves = 0;

@@ -10,6 +10,9 @@ namespace Moonquill;
 public sealed class SelectBoosterScr : Component
 {
     public const string BuyLivesText = "Buy lives!";
+    public const string TitleText = "Level";
+
+    private static readonly Color32 s_veryHardRibbon = new(150, 70, 210, 255);
 
     /// <summary>The choices in list order, with the children that show them.</summary>
     public static readonly (string child, BoosterType booster)[] Choices =
@@ -100,7 +103,22 @@ public sealed class SelectBoosterScr : Component
             txtLevel.text = level.ToString(CultureInfo.InvariantCulture);
         }
         ShowStars(level);
+        ShowDifficulty(level);
         popupScr.Open(transform);
+    }
+
+    /// <summary>A hard level says so on the ribbon, and a very hard one darkens it, before the player commits lives.</summary>
+    private void ShowDifficulty(int level)
+    {
+        var kind = LevelDifficulty.Load().Of(level);
+        if (gameObject.Find("Box/BgTitle/Text")?.GetComponent<TextLabel>() is { } title)
+        {
+            title.text = LevelDifficulty.PopupText(kind) ?? TitleText;
+        }
+        if (gameObject.Find("Box/BgTitle")?.GetComponent<Image>() is { } ribbon)
+        {
+            ribbon.color = kind == LevelDifficultyKind.veryHard ? s_veryHardRibbon : Color32.white;
+        }
     }
 
     /// <summary>The stars already won on this level, so a replay shows what there is to beat.</summary>

@@ -34,6 +34,7 @@ public sealed partial class MapManaagerScr
         var last = profile.lastUnlockMapNode;
         lstMapNode.Clear();
         var witchPlaced = false;
+        levelDifficulty = LevelDifficulty.Load();
         for (var n = 1; n <= Defines.totalMapNode; n++)
         {
             var place = goMapScroll?.Find(NodePlacePath(n));
@@ -84,6 +85,7 @@ public sealed partial class MapManaagerScr
                 avatar.floating = true;
             }
 
+            MarkDifficulty(go, levelDifficulty.Of(n));
             var icon = go.Find("icon")?.GetOrAddComponent<SpriteMe>();
             if (n > last)
             {
