@@ -14,7 +14,10 @@ if (!RaylibPlatform.HasDisplay())
     Console.Error.WriteLine("No display found: set DISPLAY or run under xvfb-run");
     return 1;
 }
-var windowFile = WindowState.PathIn(options.dataDir ?? GameApp.DefaultDataDir());
+// A replay brings its own seed, level and throwaway data folder.
+GameApp.LoadReplay(options);
+var dataDir = options.dataDir ?? GameApp.DefaultDataDir();
+var windowFile = WindowState.PathIn(dataDir);
 // A size on the command line wins over the remembered window.
 string? windowError = null;
 var remembered = options.windowWidth == null ? WindowState.Load(windowFile, out windowError) : null;
@@ -30,6 +33,23 @@ if (remembered != null)
     platform.Apply(remembered);
 }
 platform.SetWindowIcon(AppIconImage.Rgba(AppIconImage.WindowSize), AppIconImage.WindowSize, AppIconImage.WindowSize);
-using var world = GameApp.CreateWorld(options, platform);
-GameApp.Boot(world, options);
-return DesktopHost.Run(world, platform, options.frames, options.screenshot, windowFile);
+var held = DataFolderLock.TryAcquire(dataDir, out var folderLock, out var lockError) == DataFolderLock.Outcome.HeldElsewhere;
+using (folderLock)
+{
+    using var world = held ? GameApp.CreateSecondWindowWorld(options, platform) : GameApp.CreateWorld(options, platform);
+    if (held)
+    {
+        Console.Error.WriteLine("Moonquill is already running on the data folder " + dataDir);
+        GameApp.BootSecondWindow(world, dataDir);
+    }
+    else
+    {
+        if (folderLock == null)
+        {
+            world.log.Error("Can not lock the data folder " + dataDir + ": " + lockError);
+        }
+        GameApp.Boot(world, options);
+    }
+    var status = DesktopHost.Run(world, platform, options.frames, options.screenshot, held ? null : windowFile);
+    return held && status == 0 ? GameApp.SecondWindowExitStatus : status;
+}
