@@ -87,6 +87,15 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationService
             return;
         }
         var now = _clock.Now;
+        // Asked every frame: nothing is allocated until something is due.
+        if (AnyDue(now))
+        {
+            DeliverDue(now);
+        }
+    }
+
+    private void DeliverDue(DateTime now)
+    {
         var due = _planned.Where(n => n.fireTime <= now).OrderBy(n => n.fireTime).ThenBy(n => n.id).ToList();
         if (due.Count == 0)
         {
@@ -99,6 +108,18 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationService
             Debug.Log("Notification shown:" + notification.id);
             ShowNotification?.Invoke(notification);
         }
+    }
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var n in _planned)
+        {
+            if (n.fireTime <= now)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void SavePlan()
