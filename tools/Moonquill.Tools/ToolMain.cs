@@ -16,6 +16,7 @@ public static class ToolMain
         ["sound-preview"] = ("write every sound and music clip as wave files: OUT_DIR", SoundPreviewCommand.Run),
         ["levels"] = ("check, wrap or unwrap level files", LevelsCommand.Run),
         ["simulate"] = ("--level N|FILE [--seed S] [--move B:R,C-R,C]... [--data-dir DIR] [--log] [--number N]: replay a level headless, print JSON", SimulateCommand.Run),
+        ["local-platform"] = ("[--port N] [--status N]: a local rewards platform that prints the postbacks it receives", LocalPlatformCommand.Run),
         ["app-icon"] = ("OUT_DIR: the game's icon as PNG at 64, 128 and 256 px (for the package)", AppIconCommand.Run),
         ["atlas-sheet"] = ("OUT.png [--colours OUT2.png] [--size PX]: contact sheet of the board atlas", AtlasSheetCommand.Run),
     };

@@ -7,9 +7,11 @@ namespace Moonquill;
 
 /// <summary>
 /// Local notifications on the desktop. The plan is kept in the preference store so it survives
-/// a restart the way a phone keeps it; a notification that falls due while the game runs is
-/// handed to <see cref="ShowNotification"/> and leaves the plan. What fell due while the game
-/// was closed has had its moment and is dropped when the plan is read.
+/// a restart the way a phone keeps it. A notification that falls due is handed once to
+/// <see cref="ShowNotification"/> and leaves the plan: while the game runs, when it is due; when
+/// it fell due while the game was closed, at the first delivery after the next start (a phone
+/// would have shown it meanwhile). A notification that has fallen due has fired: cancelling or
+/// replacing it afterwards only changes the plan ahead, it does not take the firing back.
 /// </summary>
 public sealed class DesktopNotificationScheduler : ILocalNotificationService
 {
@@ -21,16 +23,14 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationService
     private readonly List<LocalNotification> _planned;
     private readonly List<NotificationChannel> _channels = new();
 
+    /// <summary>Fired (due) notifications waiting for someone to show them, in fire-time order.</summary>
+    private readonly List<LocalNotification> _fired = new();
+
     public DesktopNotificationScheduler(PreferenceStore prefs, IClock clock)
     {
         _prefs = prefs;
         _clock = clock;
         _planned = ReadPlan();
-        var now = _clock.Now;
-        if (_planned.RemoveAll(n => n.fireTime <= now) > 0)
-        {
-            SavePlan();
-        }
     }
 
     /// <summary>The running world's scheduler, made on first use.</summary>
@@ -67,6 +67,7 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationService
 
     public void Cancel(int id)
     {
+        TakeFired();
         if (_planned.RemoveAll(n => n.id == id) > 0)
         {
             SavePlan();
@@ -75,17 +76,40 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationService
 
     public void Send(LocalNotification notification)
     {
+        TakeFired();
         _planned.RemoveAll(n => n.id == notification.id);
         _planned.Add(notification);
         SavePlan();
     }
 
+    /// <summary>Progress erased: nothing planned stays, and nothing fired is shown any more.</summary>
+    public void CancelAll()
+    {
+        _planned.Clear();
+        _fired.Clear();
+        _prefs.DeleteKey(keyPlan);
+    }
+
+    /// <summary>Shows what has fired, once each, as soon as someone listens (the start screen's ticker).</summary>
     public void Poll()
     {
-        if (_planned.Count == 0)
+        TakeFired();
+        if (_fired.Count == 0 || ShowNotification == null)
         {
             return;
         }
+        var due = _fired.ToList();
+        _fired.Clear();
+        foreach (var notification in due)
+        {
+            Debug.Log("Notification shown:" + notification.id);
+            ShowNotification?.Invoke(notification);
+        }
+    }
+
+    /// <summary>Moves every planned notification whose time has come out of the plan into the fired list.</summary>
+    private void TakeFired()
+    {
         var now = _clock.Now;
         // Asked every frame: nothing is allocated until something is due.
         if (AnyDue(now))
@@ -102,12 +126,8 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationService
             return;
         }
         _planned.RemoveAll(n => n.fireTime <= now);
+        _fired.AddRange(due);
         SavePlan();
-        foreach (var notification in due)
-        {
-            Debug.Log("Notification shown:" + notification.id);
-            ShowNotification?.Invoke(notification);
-        }
     }
 
     private bool AnyDue(DateTime now)

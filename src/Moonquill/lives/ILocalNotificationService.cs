@@ -13,4 +13,7 @@ public interface ILocalNotificationService
 
     /// <summary>Called every frame; delivers what fell due. A phone's service has nothing to do here.</summary>
     void Poll();
+
+    /// <summary>Every planned notification is cancelled (the progress was erased).</summary>
+    void CancelAll();
 }

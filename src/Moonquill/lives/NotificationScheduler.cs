@@ -7,8 +7,9 @@ namespace Moonquill;
 /// The lives: their count, the refill clock on the device's wall clock and their storage, plus
 /// the two reminders (full lives, daily bonus). One scheduler lives for the whole run.
 /// The scene object that owns it calls <see cref="Enable"/> when first enabled and
-/// <see cref="Tick"/> every frame; the daily re-plan counts real time, so the game-speed
-/// setting never stretches it.
+/// <see cref="Tick"/> every frame. The daily reminder is planned when the scheduler is enabled,
+/// when a daily reward is taken and after it has fired, not every minute: a reminder moved on
+/// every minute could never fall due while the game runs.
 /// </summary>
 public sealed class NotificationScheduler
 {
@@ -21,7 +22,6 @@ public sealed class NotificationScheduler
     // The full-lives delay counts five lives of thirty minutes whatever this scene's settings say.
     private const int fullHeartsReminderLives = 5;
     private const int fullHeartsReminderMinutesPerLife = 30;
-    private const float dailyReminderReplanSeconds = 60f;
 
     public readonly int reminderNotificationID = 2376;
     public readonly int fullHeartsNotificationID = 5903;
@@ -34,7 +34,9 @@ public sealed class NotificationScheduler
     private readonly PreferenceStore _prefs;
     private readonly ILocalNotificationService _notifications;
     private bool _enabled;
-    private float _secondsSinceDailyReplan;
+
+    /// <summary>When the planned daily reminder fires; once that has passed, the next one is planned.</summary>
+    private DateTime _dailyReminderAt = DateTime.MaxValue;
 
     /// <summary>Creation: becomes <see cref="LastInstance"/> and reads the stored lives at once.</summary>
     public NotificationScheduler(int maxLives = 5, int refreshIntervalMinutes = 30, ILocalNotificationService? notifications = null)
@@ -74,24 +76,29 @@ public sealed class NotificationScheduler
         _enabled = true;
         _notifications.RegisterChannel(new NotificationChannel(channelId, "Default Channel", "Generic notifications", 3));
         ReplanDailyReminder();
-        _secondsSinceDailyReplan = 0f;
     }
 
     /// <summary>
-    /// One frame: one refill check (so lives earned while away come back one per frame), the
-    /// daily reminder every 60 s of real time, and delivery of notifications that fell due.
+    /// One frame: one refill check (so lives earned while away come back one per frame), delivery
+    /// of the notifications that fell due, and the next daily reminder once the last has fired.
+    /// The wall clock decides everything here, so the time argument is not needed.
     /// </summary>
     public void Tick(float unscaledDeltaTime)
     {
         Enable();
         CheckRefill();
-        _secondsSinceDailyReplan += unscaledDeltaTime;
-        if (_secondsSinceDailyReplan >= dailyReminderReplanSeconds)
+        _notifications.Poll();
+        if (_clock.Now >= _dailyReminderAt)
         {
             ReplanDailyReminder();
-            _secondsSinceDailyReplan = 0f;
         }
-        _notifications.Poll();
+    }
+
+    /// <summary>Progress erased: no reminder of the old progress may still come.</summary>
+    public void CancelAllReminders()
+    {
+        _notifications.CancelAll();
+        _dailyReminderAt = DateTime.MaxValue;
     }
 
     public void LoseLife()
@@ -132,13 +139,14 @@ public sealed class NotificationScheduler
             "heart_icon", "app_icon", _clock.Now + delay));
     }
 
-    /// <summary>Plans the daily reminder again; called every minute and when a daily reward is taken.</summary>
+    /// <summary>Plans the daily reminder again: at start, when a daily reward is taken, and after it fired.</summary>
     public void ReplanDailyReminder()
     {
         CancelNotification(reminderNotificationID);
+        _dailyReminderAt = DailyReminderTime(_clock.Now);
         _notifications.Send(new LocalNotification(reminderNotificationID, channelId,
             "Moonquill", "\U0001F381 Don't forget to collect your daily bonus! \U0001F381",
-            "star_icon", "app_icon", DailyReminderTime(_clock.Now)));
+            "star_icon", "app_icon", _dailyReminderAt));
     }
 
     /// <summary>

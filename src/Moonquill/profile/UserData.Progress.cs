@@ -18,8 +18,9 @@ public sealed partial class UserData
     }
 
     /// <summary>
-    /// Runs on every entry into the win state, once per bonus wave. The stars are always replaced,
-    /// so a weaker replay lowers them.
+    /// A won level, recorded once per win (its first entry into the win state): the rewards
+    /// platform hears of it, the next level unlocks, and the stars of that moment are stored.
+    /// The stars are always replaced, so a weaker replay lowers them.
     /// </summary>
     public void WinLevel(int level, int startAchieve)
     {
@@ -29,8 +30,17 @@ public sealed partial class UserData
             lastUnlockMapNode = level + 1;
             _prefs.SetInt(keyLastUnlockMapNode, lastUnlockMapNode);
         }
+        Debug.Log("WinLevel => " + MapNodeStarKey(level) + ":" + startAchieve);
+        RecordLevelStars(level, startAchieve);
+    }
+
+    /// <summary>
+    /// The stars a win has reached so far; each bonus wave of the same win stores its figure, and
+    /// the total of the map's stars follows the change.
+    /// </summary>
+    public void RecordLevelStars(int level, int startAchieve)
+    {
         var key = MapNodeStarKey(level);
-        Debug.Log("WinLevel => " + key + ":" + startAchieve);
         var before = Math.Clamp(_prefs.GetInt(key, 0), 0, MaxStarsPerLevel);
         _prefs.SetInt(key, startAchieve);
         if (level >= 1 && level <= Defines.totalMapNode)

@@ -101,18 +101,22 @@ public class CellPictureTests
     }
 
     [Fact]
-    public void A_touch_finds_the_tile_under_it_and_never_a_hidden_one()
+    public void A_touch_finds_the_cell_whose_place_holds_it_whether_its_picture_shows_or_not()
     {
         using var t = new BoardTestWorld();
         t.WriteLevel(50, new BoardNotation().Board("""
             c1 c2 ##
             c2 c3 c1
             """));
-        var board = t.Open(50).lstBoardUI[0];
+        var bm = t.Open(50);
+        var board = bm.lstBoardUI[0];
         var cell = board.lstCell[1][1]!;
         Assert.Same(cell, board.IsTouchTile(cell.Position() + new Vector2(0.3f, -0.3f)));
         Assert.Null(board.IsTouchTile(cell.Position() + new Vector2(0f, 1f)));
+        Assert.Null(board.IsTouchTile(bm.GetCellPos(1, 1, 2)));
+        // An empty cell's picture is hidden, and the cell can still be touched.
+        cell.ChangeCellType(CellType.empty);
         cell.HideMe();
-        Assert.Null(board.IsTouchTile(cell.Position()));
+        Assert.Same(cell, board.IsTouchTile(cell.Position()));
     }
 }

@@ -31,7 +31,8 @@ public class HalfBombTests
                 c3b c4 c3
                 """, startAtRow: 5));
         Assert.True(b.bm.ExploreAllBombHalf());
-        Assert.True(b.bm.isUserSwapCell);
+        // The second blast does not make a turn the player's: that is the turn's own business.
+        Assert.False(b.bm.isUserSwapCell);
         Assert.Equal(GameBoardState.exploringCell, b.bm.gameBoardState);
         b.StepUntil(() => b.bm.isDoneExploreCell, 5f);
 

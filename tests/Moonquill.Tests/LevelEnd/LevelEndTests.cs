@@ -57,18 +57,22 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void A_win_reports_the_start_and_every_bonus_wave_s_entry_by_the_level_s_name_and_number()
+    public void A_win_of_several_bonus_waves_is_reported_once_by_the_level_s_name_and_number_and_keeps_its_final_stars()
     {
         using var w = new LevelEndWorld();
-        w.Open(LevelEndWorld.Level(Rows, 3));
-        var completes = w.Count("ChangeToWinState");
-        Assert.True(completes >= 2);
+        UserData.me.lastUnlockMapNode = LevelEndWorld.testLevel;
+        var bm = w.Open(LevelEndWorld.Level(Rows, 3));
+        Assert.True(w.Count("ChangeToWinState") >= 2);
 
         var events = AnalyticsService.me.events;
         Assert.Equal(LevelEventKind.start, events[0].kind);
         Assert.All(events, e => Assert.Equal(("level_51", 51), (e.name, e.index)));
-        Assert.Equal(completes, events.Count(e => e.kind == LevelEventKind.complete));
-        Assert.Equal(completes, w.Count("ANALYTICS: level complete"));
+        Assert.Single(events, e => e.kind == LevelEventKind.complete);
+        Assert.Equal(1, w.Count("ANALYTICS: level complete"));
+        // WinLevel, which also tells the rewards platform, runs once; the stars follow every wave.
+        Assert.Single(w.log.Lines, l => l.StartsWith("WinLevel => ", StringComparison.Ordinal));
+        Assert.Equal(bm.startAchieve, RecordedStars(LevelEndWorld.testLevel));
+        Assert.Equal(LevelEndWorld.testLevel + 1, UserData.me.lastUnlockMapNode);
         Assert.Equal(1, w.Count("ANALYTICS: level start 51"));
         Assert.DoesNotContain(events, e => e.kind is LevelEventKind.fail or LevelEventKind.quit);
     }

@@ -39,7 +39,7 @@ public class OutOfMovesTests
         Assert.Equal(10, UserData.me.gold);
         Assert.Equal(0, w.bm.levelData.remainMoves);
         var message = w.Find<PopupScr>()!;
-        Assert.Equal("You need 90 gold for 5 more moves.", message.gameObject.Find("Box/content/Text")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal("You need 90 gold\nYou have 10", message.gameObject.Find("Box/content/Text")!.GetComponent<TextLabel>()!.text);
         Assert.Equal("Info", message.gameObject.Find("Box/BgTitle/Text")!.GetComponent<TextLabel>()!.text);
 
         // Closing the message brings the offer back, built anew.

@@ -73,7 +73,7 @@ public class DesktopNotificationSchedulerTests
     }
 
     [Fact]
-    public void While_the_game_runs_the_refill_comes_first_and_the_full_lives_reminder_never_shows()
+    public void While_the_game_runs_the_full_lives_reminder_shows_once_in_the_frame_the_last_life_returns()
     {
         using var t = new ProfileTestWorld();
         var lives = new NotificationScheduler();
@@ -89,12 +89,13 @@ public class DesktopNotificationSchedulerTests
         }
 
         Assert.Equal(5, lives.CurrentLives);
-        Assert.Empty(shown);
+        // The refill that fills the lives cancels the plan ahead, not the reminder that fired with it.
+        Assert.Equal(new[] { 5903 }, shown);
         Assert.Null(DesktopNotificationScheduler.me.Find(5903));
     }
 
     [Fact]
-    public void What_fell_due_while_the_game_was_closed_is_dropped()
+    public void What_fell_due_while_the_game_was_closed_is_shown_once_at_the_next_start()
     {
         using var t = new ProfileTestWorld();
         var before = new DesktopNotificationScheduler(t.prefs, t.clock);
@@ -103,12 +104,57 @@ public class DesktopNotificationSchedulerTests
 
         t.clock.Advance(TimeSpan.FromHours(3));
         var after = new DesktopNotificationScheduler(t.prefs, t.clock);
-        var shown = 0;
-        after.ShowNotification += _ => shown++;
+        var shown = new List<int>();
+        after.ShowNotification += n => shown.Add(n.id);
+        after.Poll();
         after.Poll();
 
+        Assert.Equal(new[] { 5903 }, shown);
         Assert.Equal(new[] { 2376 }, after.Planned.Select(n => n.id));
-        Assert.Equal(0, shown);
+        Assert.Equal(new[] { 2376 }, new DesktopNotificationScheduler(t.prefs, t.clock).Planned.Select(n => n.id));
+    }
+
+    [Fact]
+    public void At_start_a_full_lives_reminder_that_fell_due_while_closed_shows_although_the_refill_replans_it()
+    {
+        using var t = new ProfileTestWorld();
+        new NotificationScheduler().LoseLife();
+        Assert.NotNull(DesktopNotificationScheduler.me.Find(5903));
+
+        // The game is closed for two hours and started again: the scheduler reads the lives, refills
+        // one (which re-plans the reminder) and is enabled (which re-plans the daily one), then the toast layer listens.
+        t.clock.Advance(TimeSpan.FromHours(2));
+        var desktop = new DesktopNotificationScheduler(t.prefs, t.clock);
+        var lives = new NotificationScheduler(notifications: desktop);
+        lives.Enable();
+        var shown = new List<string>();
+        desktop.ShowNotification += n => shown.Add(n.title);
+        lives.Tick(1f / 60f);
+        lives.Tick(1f / 60f);
+
+        Assert.Equal(5, lives.CurrentLives);
+        Assert.Equal(new[] { "Your lives are full now!" }, shown);
+        Assert.Null(desktop.Find(5903));
+    }
+
+    [Fact]
+    public void Erasing_the_progress_leaves_no_reminder_of_it()
+    {
+        using var t = new ProfileTestWorld();
+        var lives = new NotificationScheduler();
+        lives.Enable();
+        lives.LoseLife();
+        var shown = new List<int>();
+        DesktopNotificationScheduler.me.ShowNotification += n => shown.Add(n.id);
+
+        lives.CancelAllReminders();
+        Assert.Empty(DesktopNotificationScheduler.me.Planned);
+        Assert.False(t.prefs.HasKey(DesktopNotificationScheduler.keyPlan));
+        t.clock.Advance(TimeSpan.FromDays(2));
+        DesktopNotificationScheduler.me.Poll();
+
+        Assert.Empty(shown);
+        Assert.Empty(new DesktopNotificationScheduler(t.prefs, t.clock).Planned);
     }
 
     [Theory]

@@ -20,6 +20,8 @@ public class ReminderTests
         public void Poll()
         {
         }
+
+        public void CancelAll() => sent.Clear();
     }
 
     [Fact]
@@ -56,22 +58,29 @@ public class ReminderTests
     }
 
     [Fact]
-    public void The_daily_reminder_is_moved_every_sixty_seconds_of_real_time()
+    public void The_daily_reminder_stays_put_while_the_game_runs_falls_due_once_and_the_next_is_planned_a_day_later()
     {
         using var t = new ProfileTestWorld();
         var lives = new NotificationScheduler();
+        var shown = new List<int>();
+        DesktopNotificationScheduler.me.ShowNotification += n => shown.Add(n.id);
         lives.Enable();
 
-        for (var i = 0; i < 59; i++)
+        // A day of play, a minute at a time: the plan is not moved on.
+        for (var i = 0; i < 24 * 60 - 1; i++)
         {
-            t.clock.Advance(TimeSpan.FromSeconds(1));
-            lives.Tick(1f);
+            t.clock.Advance(TimeSpan.FromMinutes(1));
+            lives.Tick(60f);
         }
         Assert.Equal(ProfileTestWorld.Noon.AddDays(1), DesktopNotificationScheduler.me.Find(2376)!.fireTime);
+        Assert.Empty(shown);
 
-        t.clock.Advance(TimeSpan.FromSeconds(1));
-        lives.Tick(1f);
-        Assert.Equal(ProfileTestWorld.Noon.AddMinutes(1).AddDays(1), DesktopNotificationScheduler.me.Find(2376)!.fireTime);
+        t.clock.Advance(TimeSpan.FromMinutes(1));
+        lives.Tick(60f);
+        lives.Tick(0f);
+
+        Assert.Equal(new[] { 2376 }, shown);
+        Assert.Equal(ProfileTestWorld.Noon.AddDays(2), DesktopNotificationScheduler.me.Find(2376)!.fireTime);
         Assert.Single(DesktopNotificationScheduler.me.Planned);
     }
 

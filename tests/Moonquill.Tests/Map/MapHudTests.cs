@@ -72,6 +72,27 @@ public class MapHudTests
     }
 
     [Fact]
+    public void The_video_button_plays_a_video_whose_end_pays_the_gold_with_the_reward_popup()
+    {
+        using var f = new FlowFixture();
+        var map = f.OpenMap(5);
+        f.StepUntil(() => MySdkManager.me.myAdmob is { hasVideoAds: true }, "a video to load");
+
+        f.g.Tap(SceneManager.GetActiveScene().Find("canvasUI/btnRewardAds")!);
+        var video = SimulatedVideoScr.current!;
+        f.StepUntil(() => video.hasEnded, "the video to end", maxFrames: 60 * 30);
+        f.g.Tap(video.gameObject.Find("card/btnClose")!);
+        f.t.Step(5);
+
+        Assert.Equal(125, UserData.me.gold);
+        Assert.Equal("125", map.txtGold!.text);
+        var reward = map.canvasPopup!.transform.children.Select(c => c.gameObject.GetComponent<FxGetRewardScr>()).Single(r => r != null)!;
+        Assert.Equal(FxGetRewardScr.FormatValue("x", "25"), reward.rewardValue!.text);
+        Assert.Equal("coin_2", reward.rewardIcon!.sprite!.name);
+        Assert.True(map.HasPopup());
+    }
+
+    [Fact]
     public void A_watched_video_pays_its_gold_to_the_counter()
     {
         using var f = new FlowFixture();

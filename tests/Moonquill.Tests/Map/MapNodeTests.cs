@@ -41,6 +41,28 @@ public class MapNodeTests
     }
 
     [Fact]
+    public void Hard_and_very_hard_levels_carry_their_mark_and_every_other_node_none()
+    {
+        using var f = new FlowFixture();
+        var map = f.OpenMap(201, _ => 3);
+        var kinds = map.lstMapNode.Select(node => map.levelDifficulty.Of(node.nodeNumber)).ToList();
+        Assert.Contains(LevelDifficultyKind.hard, kinds);
+        Assert.Contains(LevelDifficultyKind.veryHard, kinds);
+        foreach (var node in map.lstMapNode)
+        {
+            var kind = map.levelDifficulty.Of(node.nodeNumber);
+            var mark = node.goNode!.Find("difficulty")!;
+            Assert.Equal(kind != LevelDifficultyKind.normal, mark.activeSelf);
+            if (kind != LevelDifficultyKind.normal)
+            {
+                var expected = kind == LevelDifficultyKind.hard ? MapManaagerScr.HardNodeText : MapManaagerScr.VeryHardNodeText;
+                Assert.Equal(expected, mark.Find("label")!.GetComponent<TextLabel>()!.text);
+            }
+        }
+        Assert.Empty(f.log.Errors);
+    }
+
+    [Fact]
     public void With_every_level_won_all_nodes_are_open_and_no_node_carries_the_witch()
     {
         using var f = new FlowFixture();

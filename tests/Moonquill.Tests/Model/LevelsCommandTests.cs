@@ -45,6 +45,7 @@ public sealed class LevelsCommandTests : IDisposable
             "4.json: board 1: row 0 has 1 cells, the top row has 2",
             "5.json: the level has no goals",
             "5.json: board 1 has no spawn position and no teleport exit, so it never refills",
+            "5.json: board 1 is 1 x 2 cells; a board needs at least two rows and two columns",
             "6.txt: level 6 is also stored as 6.json",
             "notes.md: not a level file name (a level number, optionally .json or .txt)",
             "level 7 is missing: the map would stop there",

@@ -38,6 +38,18 @@ public class SelectBoosterTests
         }
     }
 
+    [Theory]
+    [InlineData(20, LevelDifficulty.HardLevelText)]
+    [InlineData(160, LevelDifficulty.VeryHardLevelText)]
+    [InlineData(21, SelectBoosterScr.TitleText)]
+    public void The_ribbon_says_when_a_level_is_hard(int level, string title)
+    {
+        using var f = new FlowFixture();
+        f.OpenMap(201);
+        var popup = OpenLevel(f, level);
+        Assert.Equal(title, popup.gameObject.Find("Box/BgTitle/Text")!.GetComponent<TextLabel>()!.text);
+    }
+
     [Fact]
     public void Choosing_the_rubik_and_playing_level_45_hands_only_the_rubik_to_the_board()
     {

@@ -30,6 +30,14 @@ public class AnalyticsTests
             Assert.Equal(path, AnalyticsService.me.filePath);
             Assert.Empty(AnalyticsService.me.events);
             var lines = File.ReadAllLines(path);
+            // Every line, read as raw bytes the way a JSON-lines reader does, is a JSON object on its own.
+            var raw = File.ReadAllBytes(path);
+            Assert.Equal((byte)'{', raw[0]);
+            foreach (var line in System.Text.Encoding.UTF8.GetString(raw).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                using var doc = System.Text.Json.JsonDocument.Parse(System.Text.Encoding.UTF8.GetBytes(line));
+                Assert.Equal(System.Text.Json.JsonValueKind.Object, doc.RootElement.ValueKind);
+            }
             Assert.Equal("{\"time\":\"2026-03-14T09:00:00\",\"event\":\"level_start\",\"name\":\"level_12\",\"index\":12}", lines[0]);
             Assert.Equal(s_expected, AnalyticsService.ReadFile(path).Select(e => (e.kind, e.name, e.index)));
             Assert.Equal(

@@ -172,7 +172,8 @@ public class CollectibleTests
         m.bm.CheckCompleteMachine();
         Assert.Contains("CheckCompleteMachine => no target for 1 machine(s)", m.log.Lines);
         Assert.Empty(m.bm.lstMachineWillMakeCandy);
-        m.Settle(5f);
+        // The turn goes on; with every tile locked there is no move, so it ends out of moves.
+        m.RunUntil(() => m.bm.gameBoardState is GameBoardState.ready or GameBoardState.outOfMove, 5f);
         Assert.Equal(CellType.type04_candyMachine3, m.Cell(1, 1).cellType);
     }
 

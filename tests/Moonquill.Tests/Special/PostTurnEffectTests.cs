@@ -151,6 +151,27 @@ public class PostTurnEffectTests
     }
 
     [Fact]
+    public void A_spread_that_grows_over_the_last_move_makes_the_board_shuffle_instead_of_waiting_for_a_swap()
+    {
+        // The one move swaps (1,0) and (1,1); the spread's only way out is (1,0).
+        using var m = Open("""
+            rk^ rk^ rk^ rk^
+            s1  rk  rk  rk
+            c1  c2  c1  c1
+            c3  c4  c3  c4
+            """);
+        Assert.False(m.bm.IsNoMoreMove());
+
+        m.bm.isUserSwapCell = true;
+        m.bm.CheckAndChangeToReadyState();
+        m.RunUntil(() => m.bm.gameBoardState is GameBoardState.ready or GameBoardState.outOfMove);
+
+        Assert.Equal(CellType.spread1, m.Cell(1, 0).cellType);
+        Assert.Contains("ChangeToShuffleState", m.log.Lines);
+        Assert.False(m.bm.gameBoardState == GameBoardState.ready && m.bm.IsNoMoreMove());
+    }
+
+    [Fact]
     public void A_walled_in_spread_is_passed_over_and_the_free_one_grows()
     {
         using var m = Open("""

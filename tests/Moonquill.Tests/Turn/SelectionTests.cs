@@ -134,7 +134,7 @@ public class SelectionTests
     {
         using var w = new TurnTestWorld();
         var bm = w.Open(TurnBoards.Level("c1^ c2^ c3^\nc2 " + moved + " " + partner + "\nc3 c1 c2"));
-        var partnerType = bm.Cell(1, 2).cellType;
+        var partnerColour = bm.GetCellTypeForMatchExploreRandomBooster(bm.Cell(1, 2));
         var noSwap = TurnBoards.CountPlays(w.t.platform, SoundName.noSwap);
 
         w.Swipe((1, 1), (1, 2));
@@ -148,8 +148,8 @@ public class SelectionTests
         Assert.Equal(accepted ? 0 : 1, noSwap());
         if (accepted && moved.EndsWith('R'))
         {
-            // The rubik took its partner's type where it landed.
-            Assert.Equal(partnerType, bm.Cell(1, 2).cellType);
+            // The rubik took its partner's plain colour where it landed (a question mark gives its colour).
+            Assert.Equal(partnerColour, bm.Cell(1, 2).cellType);
         }
         w.Settle();
         Assert.Equal(GameBoardState.ready, bm.gameBoardState);

@@ -19,7 +19,7 @@ public sealed class TurnTestWorld : IDisposable
 
     public readonly BoardTestWorld t;
 
-    public TurnTestWorld(int seed = 12345) => t = new BoardTestWorld(seed);
+    public TurnTestWorld(int seed = 12345, string? dataDir = null) => t = new BoardTestWorld(seed, dataDir: dataDir);
 
     public MemoryLogSink log => t.log;
 
@@ -31,6 +31,13 @@ public sealed class TurnTestWorld : IDisposable
     public BoardManager OpenWithTask(BoardNotation level, int number = testLevel)
     {
         t.WriteLevel(number, level);
+        bm = t.Open(number);
+        return bm;
+    }
+
+    /// <summary>Opens a level already in the resources (a shipped one) and stops with the task popup still open.</summary>
+    public BoardManager OpenWithTask(int number)
+    {
         bm = t.Open(number);
         return bm;
     }

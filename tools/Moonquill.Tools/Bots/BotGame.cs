@@ -14,16 +14,26 @@ public sealed class BotGame : IDisposable
     /// <summary>Frames a turn may take to settle: ten minutes of play.</summary>
     public const int maxFramesPerTurn = 48 * 600;
 
-    private readonly HeadlessPlatform _platform = new(SimulateRun.screenWidth, SimulateRun.screenHeight);
-    private readonly FakeClock _clock = new(SimulateRun.clockStart);
+    private readonly FakeClock _clock;
     private readonly GameWorld _world;
+    private readonly bool _ownsWorld;
     private readonly List<List<CellOnBoard>> _couples = new();
+
+    /// <summary>A bot's view of a board that runs in another's world (a replay), stepped with the same clock.</summary>
+    public BotGame(GameWorld world, FakeClock clock, BoardManager board)
+    {
+        _world = world;
+        _clock = clock;
+        bm = board;
+    }
 
     public BotGame(string resourceRoot, bool rulesOnly)
     {
+        _ownsWorld = true;
+        _clock = new FakeClock(SimulateRun.clockStart);
         _world = new GameWorld(new WorldOptions
         {
-            platform = _platform,
+            platform = new HeadlessPlatform(SimulateRun.screenWidth, SimulateRun.screenHeight),
             clock = _clock,
             seed = SimulateOptions.defaultSeed,
             resourceRoot = resourceRoot,
@@ -150,7 +160,7 @@ public sealed class BotGame : IDisposable
     }
 
     /// <summary>The two cells become the player's picks and swap, as the board's automatic play does it.</summary>
-    private void MakeMove(BotMove move)
+    public void MakeMove(BotMove move)
     {
         bm.ResetSelectedCellOnBoard();
         bm.selectedCellOnBoard1 = move.cell1;
@@ -167,14 +177,15 @@ public sealed class BotGame : IDisposable
     private bool Settle()
     {
         var watchdog = new StateWatchdog(SimulateCommand.frameStep);
-        for (var frame = 0; frame < maxFramesPerTurn; frame++)
+        var passed = 1;
+        for (var frame = 0; frame < maxFramesPerTurn; frame += passed)
         {
             if (bm.trialEnd != null)
             {
                 return true;
             }
             var state = bm.gameBoardState;
-            if (watchdog.Stuck(state))
+            if (watchdog.Stuck(state, passed))
             {
                 return false;
             }
@@ -186,7 +197,7 @@ public sealed class BotGame : IDisposable
                     SimulateRun.CloseTopPopup(bm);
                     break;
             }
-            Step();
+            passed = StepToNextDue();
         }
         return false;
     }
@@ -197,5 +208,29 @@ public sealed class BotGame : IDisposable
         _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
     }
 
-    public void Dispose() => _world.Dispose();
+    /// <summary>The idle frames skipped (the wall clock passes each), then the frame that is due.</summary>
+    private int StepToNextDue()
+    {
+        var frames = _world.StepToNextDue(SimulateCommand.frameStep, onSkipped: _advanceClock ??= AdvanceClock);
+        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        return frames;
+    }
+
+    private Action<int>? _advanceClock;
+
+    private void AdvanceClock(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_ownsWorld)
+        {
+            _world.Dispose();
+        }
+    }
 }

@@ -20,6 +20,7 @@ public sealed class GreedyBot : IBot
             return _moves.Count == 0 ? null : _moves[0];
         }
         var bm = game.bm;
+        var (wasTrial, endBefore, endFrom) = (bm.isTrialRun, bm.trialEnd, bm.trialEndFrom);
         bm.CaptureSnapshot(_before);
         var start = TurnScore.Of(bm);
         var best = -1;
@@ -36,6 +37,7 @@ public sealed class GreedyBot : IBot
             }
         }
         bm.RestoreSnapshot(_before);
+        (bm.isTrialRun, bm.trialEnd, bm.trialEndFrom) = (wasTrial, endBefore, endFrom);
         return _moves[best];
     }
 }

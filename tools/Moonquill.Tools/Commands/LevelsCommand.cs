@@ -148,7 +148,7 @@ public static partial class LevelsCommand
             var found = level.LoadFromText(File.ReadAllText(path));
             if (found.Count == 0)
             {
-                found = LevelContentCheck.Check(level);
+                found = LevelContentCheck.Check(level).Concat(LevelPlayabilityCheck.Check(level)).ToList();
             }
             problems.AddRange(found.Select(p => name + ": " + p));
         }

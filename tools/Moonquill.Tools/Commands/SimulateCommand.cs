@@ -21,6 +21,15 @@ public static class SimulateCommand
           --data-dir DIR   the profile folder; its profile is started fresh (default: in memory)
           --log            also print every log line
           --autoplay       the board plays random possible moves by itself until the level ends (no --move)
+          --bot NAME       a bot (random, greedy) plays the level to its end (no --move)
+          --use-boosters   the level starts with the start-of-level boosters
+          --fast           rules only: nothing that is only for the eye is made; the result is the same
+        simulate --replay FILE [--fast] [--data-dir DIR] [--log]
+                           plays a recorded attempt (a file of the game's replays folder) again: its level,
+                           seed, start boosters and actions; a replay of another version of the level refuses
+        simulate --compare-modes [--levels A-B] [--seeds A-B] [--jobs N]
+                           plays every level and seed (default 1-40, 1-20) with --autoplay --buy-moves
+                           in the normal and in the fast mode; exit 1 at any difference, naming the first
           --referrer TEXT  the install referrer of a first launch (else $MOONQUILL_REFERRER); postbacks go out
                            as the game sends them, and those in flight are waited for (up to the
                            postback time limit) before the result is printed
@@ -45,6 +54,10 @@ public static class SimulateCommand
             stderr.WriteLine("simulate: " + error);
             stderr.WriteLine(Usage);
             return 2;
+        }
+        if (options.compareModes)
+        {
+            return SimulateCompareModes.Run(options, stdout, stderr);
         }
         // A caller that already runs a world (a test) gets it back afterwards.
         var previous = GameWorld.TryCurrent;

@@ -40,10 +40,13 @@ public sealed partial class SimulateRun : IDisposable
         _world.settings.Set(AudioManager.SynthesizeSetting, "false");
         // A replay shows nothing: its frames skip the draw list.
         _world.drawEnabled = false;
+        _world.rulesOnly = options.fast;
         // A development level override in the user's settings must not replace the replayed level.
         _world.settings.Set(BoardManager.testingLevelSetting, "0");
         // Nor may the user's settings switch automatic play on or off behind the command line.
         _world.settings.Set(BoardManager.autoPlaySetting, options.autoPlay ? "true" : "false");
+        // The simulator plays attempts; it makes none of its own for the replays folder.
+        _world.settings.Set(BoardManager.recordReplaySetting, "false");
         _world.spriteSource = name => AtlasManager.me.GetSprite(name);
         StartFreshProfileKeepingPlatformIdentity();
         GameScenes.Register(_world.sceneManager);
@@ -69,6 +72,11 @@ public sealed partial class SimulateRun : IDisposable
             }
             return 2;
         }
+        if (_options.replay != null && ReplayStore.CheckLevelVersion(_options.replay, text) is { } refused)
+        {
+            stderr.WriteLine("simulate: " + refused);
+            return 2;
+        }
         foreach (var move in _options.moves)
         {
             if (move.Check(level) is { } why)
@@ -86,6 +94,14 @@ public sealed partial class SimulateRun : IDisposable
         }
         // With automatic play the board moves on by itself at every ready, so it settles only when the level ends.
         var settled = Settle(bm, _options.autoPlay ? SimulateCommand.maxFramesAutoPlay : SimulateCommand.maxFramesToSettle);
+        if (settled && _options.bot != null)
+        {
+            settled = PlayWithBot(bm, BotRegistry.Create(_options.bot)!);
+        }
+        if (settled && _options.replay != null && !PlayReplay(bm, _options.replay, stderr, ref settled))
+        {
+            return 2;
+        }
         for (var i = 0; settled && i < _options.moves.Count; i++)
         {
             var move = _options.moves[i];
@@ -114,7 +130,11 @@ public sealed partial class SimulateRun : IDisposable
     {
         SplashScr.isEnterSplash = true;
         BoardManager.selectedLevel = number;
-        BoardManager.lstChoosenBooster = new List<BoosterType>();
+        BoardManager.lstChoosenBooster = _options.useBoosters ? new List<BoosterType>(LevelsReportCommand.StartBoosters()) : new List<BoosterType>();
+        if (_options.replay != null)
+        {
+            PrepareReplay(_options.replay);
+        }
         _world.sceneManager.LoadNow(GameScenes.Board);
         Step();
         var bm = _world.sceneManager.activeScene.Find(nameof(BoardManager))?.GetComponent<BoardManager>();
@@ -125,6 +145,23 @@ public sealed partial class SimulateRun : IDisposable
         // A tenth level's treasure is claimed at once, as a player does before reading the task.
         bm.CloseLevel10Reward();
         return bm;
+    }
+
+    /// <summary>The bot picks a move whenever the board waits for one, until the level has ended.</summary>
+    private bool PlayWithBot(BoardManager bm, IBot bot)
+    {
+        var game = new BotGame(_world, _clock, bm);
+        var settled = true;
+        for (var frame = 0; settled && bm.gameBoardState == GameBoardState.ready && frame < SimulateCommand.maxFramesAutoPlay; frame++)
+        {
+            if (bot.ChooseMove(game) is not { } move)
+            {
+                break;
+            }
+            game.MakeMove(move);
+            settled = Settle(bm, SimulateCommand.maxFramesToSettle);
+        }
+        return settled;
     }
 
     /// <summary>A press on the first cell, a drag onto the second, a release; a frame each.</summary>
@@ -152,9 +189,10 @@ public sealed partial class SimulateRun : IDisposable
     private bool Settle(BoardManager bm, int maxFrames)
     {
         var watchdog = new StateWatchdog(SimulateCommand.frameStep);
-        for (var frame = 0; frame < maxFrames; frame++)
+        var passed = 1;
+        for (var frame = 0; frame < maxFrames; frame += passed)
         {
-            if (watchdog.Stuck(bm.gameBoardState))
+            if (watchdog.Stuck(bm.gameBoardState, passed))
             {
                 _stuckMessage = "simulate: the board stayed " + bm.gameBoardState + " for "
                                 + watchdog.SecondsInState(SimulateCommand.frameStep).ToString("0", CultureInfo.InvariantCulture)
@@ -173,8 +211,11 @@ public sealed partial class SimulateRun : IDisposable
                 case GameBoardState.outOfMove when _options.buyMoves:
                     BuyMovesIfGoldAllows(bm);
                     break;
+                case GameBoardState.outOfMove when ReplayBuysNow(bm):
+                    BuyMovesIfGoldAllows(bm);
+                    break;
             }
-            Step();
+            passed = StepToNextDue();
         }
         return false;
     }
@@ -205,7 +246,7 @@ public sealed partial class SimulateRun : IDisposable
     }
 
     /// <summary>How the level stands: won, lost, or still being played.</summary>
-    private static string Outcome(BoardManager bm) => bm.gameBoardState switch
+    public static string Outcome(BoardManager bm) => bm.gameBoardState switch
     {
         GameBoardState.win => "win",
         GameBoardState.lose or GameBoardState.gameOver => "lose",
@@ -213,7 +254,7 @@ public sealed partial class SimulateRun : IDisposable
     };
 
     /// <summary>The stars the profile holds for the level after a win (the last bonus wave's); none otherwise.</summary>
-    private static int? RecordedStars(BoardManager bm, int level)
+    public static int? RecordedStars(BoardManager bm, int level)
     {
         if (bm.gameBoardState != GameBoardState.win)
         {
@@ -239,7 +280,7 @@ public sealed partial class SimulateRun : IDisposable
     }
 
     /// <summary>The goal counters of the board, in the level's goal order, with what is left of each.</summary>
-    private static List<(string, string, string, int)> Goals(BoardManager bm) =>
+    public static List<(string, string, string, int)> Goals(BoardManager bm) =>
         bm.lstLevelGoalOnBoard.Select(g => (g.cellType.ToString(), g.bgObstacleType.ToString(), g.tileObstacleType.ToString(), g.remainRequire)).ToList();
 
     /// <summary>
@@ -254,6 +295,27 @@ public sealed partial class SimulateRun : IDisposable
     {
         _world.Step(SimulateCommand.frameStep);
         _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+    }
+
+    /// <summary>
+    /// A frame, after the idle frames before it in the fast mode: the wall clock passes every
+    /// skipped frame first, so the frame that runs meets the time it meets in the normal mode.
+    /// </summary>
+    private int StepToNextDue()
+    {
+        var frames = _world.StepToNextDue(SimulateCommand.frameStep, onSkipped: _advanceClock ??= AdvanceClock);
+        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        return frames;
+    }
+
+    private Action<int>? _advanceClock;
+
+    private void AdvanceClock(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        }
     }
 
     public void Dispose() => _world.Dispose();

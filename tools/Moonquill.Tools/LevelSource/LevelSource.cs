@@ -11,6 +11,7 @@ namespace Moonquill.Tools;
 ///   magic 15                     magicChargeNeed (15 when absent)
 ///   goal rock 9                  one goal: a name of <see cref="LevelGoalNames"/> and its count
 ///   stars 2900 6200 9900         the star scores (computed from the moves and obstacles when absent)
+///   target 62                    the share of greedy-bot games, in percent, the level is tuned to be won in
 ///   wrapped                      ship the level in the wrapped text form (N.txt)
 ///   teleport 1:0,3 2:3,3         board:row,column of the entry, then of the exit
 ///   board at 0,1 colours 1 2 3   a board: its place on the 9 × 9 grid and its colours
@@ -32,6 +33,9 @@ public sealed class LevelSource
     public int magic = 15;
     public List<(string name, int require)> goals = new();
     public int[]? stars;
+
+    /// <summary>The greedy bot's win rate, in percent, that levels tune aims the level at; 0 when not set.</summary>
+    public int target;
     public bool wrapped;
     public List<(int fromBoard, int fromRow, int fromCol, int toBoard, int toRow, int toCol)> teleports = new();
     public List<Board> boards = new();
@@ -85,6 +89,9 @@ public sealed class LevelSource
                 break;
             case "stars":
                 stars = new[] { Int(words[1]), Int(words[2]), Int(words[3]) };
+                break;
+            case "target":
+                target = Int(words[1]);
                 break;
             case "wrapped":
                 wrapped = true;

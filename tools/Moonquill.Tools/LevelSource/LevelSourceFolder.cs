@@ -55,23 +55,38 @@ public static partial class LevelSourceFolder
         }
     }
 
-    /// <summary>Every shipped file the sources give, by file name, with its text.</summary>
-    public static SortedDictionary<string, string> BuildAll(string sourceDir)
+    /// <summary>The difficulty labels ship beside the level folder.</summary>
+    public static string DifficultyPath(string shippedDir) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(shippedDir).TrimEnd(Path.DirectorySeparatorChar))!, "LevelDifficulty.json");
+
+    /// <summary>Every shipped level file the sources give, by file name, with its text.</summary>
+    public static SortedDictionary<string, string> BuildAll(string sourceDir) => BuildAll(sourceDir, out _);
+
+    /// <summary>The level files, and the text of the difficulty labels that go with them.</summary>
+    public static SortedDictionary<string, string> BuildAll(string sourceDir, out string difficulty)
     {
         var built = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var targets = new SortedDictionary<int, int>();
         foreach (var (number, path) in SourceFiles(sourceDir))
         {
             var level = Load(path);
             built[LevelSourceBuilder.FileName(number, level)] = LevelSourceBuilder.BuildText(level);
+            targets[number] = level.target;
         }
+        difficulty = LevelDifficultyFile.Build(targets);
         return built;
     }
 
     /// <summary>Writes the built files and removes numbered level files no source gives any more.</summary>
     public static int WriteAll(string sourceDir, string shippedDir)
     {
-        var built = BuildAll(sourceDir);
+        var built = BuildAll(sourceDir, out var difficulty);
         Directory.CreateDirectory(shippedDir);
+        var difficultyPath = DifficultyPath(shippedDir);
+        if (!File.Exists(difficultyPath) || File.ReadAllText(difficultyPath) != difficulty)
+        {
+            File.WriteAllText(difficultyPath, difficulty);
+        }
         foreach (var path in Directory.GetFiles(shippedDir))
         {
             var name = Path.GetFileName(path);
@@ -94,8 +109,13 @@ public static partial class LevelSourceFolder
     /// <summary>One line for every shipped level file that its source would not write as it is.</summary>
     public static List<string> Differences(string sourceDir, string shippedDir)
     {
-        var built = BuildAll(sourceDir);
+        var built = BuildAll(sourceDir, out var difficulty);
         var problems = new List<string>();
+        var difficultyPath = DifficultyPath(shippedDir);
+        if (!File.Exists(difficultyPath) || File.ReadAllText(difficultyPath) != difficulty)
+        {
+            problems.Add(Path.GetFileName(difficultyPath) + ": differs from the targets of the sources");
+        }
         var shipped = Directory.GetFiles(shippedDir).Select(Path.GetFileName).OfType<string>().Where(IsLevelFileName).ToHashSet(StringComparer.Ordinal);
         foreach (var (name, text) in built)
         {

@@ -212,7 +212,7 @@ public sealed partial class BoardManager
             cell.UpdateCurrentSpriteUI();
         }
         var result = GetAllMatchCell(GetLandingCheckingCells(), false);
-        if (result.lstAllMatched.Count > 0)
+        if (result.lstAllMatched.Count > 0 && !EndRunawayCascade())
         {
             ExploreCell(result);
         }

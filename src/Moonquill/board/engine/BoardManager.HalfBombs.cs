@@ -23,8 +23,8 @@ public sealed partial class BoardManager
         {
             return false;
         }
-        // The second blast belongs to the move that armed it: the turn's player checks still run.
-        isUserSwapCell = true;
+        // The second blast belongs to the turn that armed it and leaves isUserSwapCell as that turn
+        // set it: a swap's turn runs the player checks anyway, and a player booster is no move.
         ExploreCell(GetAllMatchCell(lstBombHalf, true));
         return true;
     }

@@ -34,7 +34,9 @@ public sealed partial class BoardManager
             return;
         }
         // Without a move the wait is not restarted: the search repeats until the board changes.
-        if (!GetRandom2CellCanMatch(out var cell, out _) || cell == null)
+        // The hint comes after an idle time on the wall clock, so its pick must not take a draw of
+        // the game's own generator: a replay of the same moves would then meet other tiles.
+        if (!GetRandom2CellCanMatch(world.lookRandom, out var cell, out _) || cell == null)
         {
             return;
         }

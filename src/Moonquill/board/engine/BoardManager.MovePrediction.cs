@@ -83,7 +83,10 @@ public sealed partial class BoardManager
     /// One possible move drawn uniformly among all of them, or none (warned). Each move is found
     /// from both of its cells, so it is collected twice; that keeps the draw uniform.
     /// </summary>
-    public bool GetRandom2CellCanMatch(out CellOnBoard? cell1, out CellOnBoard? cell2)
+    public bool GetRandom2CellCanMatch(out CellOnBoard? cell1, out CellOnBoard? cell2) => GetRandom2CellCanMatch(world.random, out cell1, out cell2);
+
+    /// <summary>As above, drawing from the given generator (the hint draws from the one for looks).</summary>
+    public bool GetRandom2CellCanMatch(GameRandom random, out CellOnBoard? cell1, out CellOnBoard? cell2)
     {
         var lstCouple = new List<List<CellOnBoard>>();
         GetAllCoupleCanMatch(lstCouple);
@@ -94,7 +97,7 @@ public sealed partial class BoardManager
             cell2 = null;
             return false;
         }
-        var couple = lstCouple[world.random.Range(0, lstCouple.Count)];
+        var couple = lstCouple[random.Range(0, lstCouple.Count)];
         cell1 = couple[0];
         cell2 = couple[1];
         return true;

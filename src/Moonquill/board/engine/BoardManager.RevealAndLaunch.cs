@@ -44,6 +44,12 @@ public sealed partial class BoardManager
             // A cell collected twice has already been turned: the second time it is passed over.
             if (cell.isQuestionmark)
             {
+                // A booster standing on the question mark has gone off with this explosion; the
+                // revealed tile is plain. A covered one did not go off, and keeps its booster.
+                if (!HasTileObstacle(cell))
+                {
+                    cell.cellData.boosterType = BoosterType.notSet;
+                }
                 cell.ShowMe();
                 cell.ChangeCellType(RandomCellType(cell.boardNumber));
                 lstRevealedCell.Add(cell);

@@ -17,6 +17,7 @@ public sealed partial class BoardManager
     {
         var first = selectedCellOnBoard1!;
         var second = selectedCellOnBoard2!;
+        RecordAction(ReplayAction.Swap(first, second));
         var firstPos = GetCellPos(first.boardNumber, first.row, first.col);
         var secondPos = GetCellPos(second.boardNumber, second.row, second.col);
         if (IsSwapBlockedByBar(first, second))
@@ -98,7 +99,11 @@ public sealed partial class BoardManager
         ExploreCell(GetAllMatchCell(new List<CellOnBoard> { cell1, cell2 }, true));
     }
 
-    /// <summary>A rubik takes its partner's colour; false when the partner has none to give (a booster, a cat …).</summary>
+    /// <summary>
+    /// A rubik takes its partner's colour; false when the partner has none to give (a booster, a
+    /// cat …). It takes the plain colour only: a rubik that became a question mark or a butterfly
+    /// would survive its own blast, or launch as one more butterfly.
+    /// </summary>
     private bool TakeColourForRubik(CellOnBoard first, CellOnBoard second)
     {
         var (rubik, partner) = first.isRubikBooster ? (first, second) : second.isRubikBooster ? (second, first) : (null, null);
@@ -106,11 +111,12 @@ public sealed partial class BoardManager
         {
             return true;
         }
-        if (GetCellTypeForMatchExploreRandomBooster(partner) == CellType.notSet)
+        var colour = GetCellTypeForMatchExploreRandomBooster(partner);
+        if (colour == CellType.notSet)
         {
             return false;
         }
-        rubik.ChangeCellType(partner.cellType);
+        rubik.ChangeCellType(colour);
         return true;
     }
 

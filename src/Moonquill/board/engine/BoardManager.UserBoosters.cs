@@ -96,6 +96,7 @@ public sealed partial class BoardManager
         var button = lstUserBoosterOnBoard[selectedBoosterIdx];
         var boosterType = button.userBooster?.boosterType ?? BoosterType.notSet;
         Debug.Log("User use booster -> " + boosterType);
+        _boosterTarget = cell;
         switch (boosterType)
         {
             case BoosterType.rubik:
@@ -210,6 +211,11 @@ public sealed partial class BoardManager
 
     public void UseBooster(UserBoosterOnBoard button)
     {
+        if (_boosterTarget != null && button.userBooster != null)
+        {
+            RecordAction(ReplayAction.Booster(button.userBooster.boosterType, _boosterTarget));
+            _boosterTarget = null;
+        }
         button.UpdateBoosterValue();
         selectedBoosterIdx = -1;
         button.DeSelectMe();

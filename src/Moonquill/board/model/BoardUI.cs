@@ -82,9 +82,19 @@ public sealed class BoardUI
         return random.Pick(candidates);
     }
 
-    /// <summary>The first tile whose picture covers the world point, rows from the bottom, columns from the left.</summary>
+    /// <summary>
+    /// The first cell whose square on the grid holds the world point, rows from the bottom,
+    /// columns from the left; holes and unset cells are never touched. The touch is on the cell's
+    /// place, not on its picture: an empty cell is touched too, so a press there clears the picks
+    /// and the hammer can break the ice under it.
+    /// </summary>
     public CellOnBoard? IsTouchTile(Vector2 point)
     {
+        if (bm == null)
+        {
+            return null;
+        }
+        var half = bm.gameConfig.cellWidth * 0.5f;
         for (var r = 0; r < lstCell.Count; r++)
         {
             var row = lstCell[r];
@@ -95,30 +105,14 @@ public sealed class BoardUI
                 {
                     continue;
                 }
-                if (PictureContains(cell.spriteTile, point))
+                var d = point - bm.GetCellPos(boardData, r, c);
+                if (MathF.Abs(d.X) <= half && MathF.Abs(d.Y) <= half)
                 {
                     return cell;
                 }
             }
         }
         return null;
-    }
-
-    /// <summary>A hidden picture covers nothing.</summary>
-    private static bool PictureContains(SpriteRenderer? picture, Vector2 point)
-    {
-        if (picture == null || picture.sprite == null || !picture.gameObject.activeInHierarchy)
-        {
-            return false;
-        }
-        var tf = picture.transform;
-        var size = picture.drawSize;
-        var pivot = picture.sprite.pivot;
-        var centre = tf.TransformPoint(new Vector2((0.5f - pivot.X) * size.X, (0.5f - pivot.Y) * size.Y));
-        var scale = tf.lossyScale;
-        var half = new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y)) * 0.5f;
-        var d = point - centre;
-        return MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y;
     }
 
     /// <summary>A blast shakes the board: every other cell recoils away from the root.</summary>

@@ -29,6 +29,9 @@ public sealed class LevelData
     /// </summary>
     public bool isLoaded;
 
+    /// <summary>The fingerprint of the level file the record was loaded from (replays check it).</summary>
+    public string textVersion = "";
+
     /// <summary>Loads "Data/Levels/" + level. Failures are logged, never thrown.</summary>
     public void LoadLevel(int level)
     {
@@ -44,6 +47,7 @@ public sealed class LevelData
         {
             Debug.LogError("Can not load level:" + number + " => " + problem);
         }
+        textVersion = AttemptReplay.VersionOf(text);
     }
 
     /// <summary>

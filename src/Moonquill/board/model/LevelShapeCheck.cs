@@ -45,11 +45,13 @@ public static class LevelShapeCheck
         {
             CheckRows(board, name, problems);
         }
-        if (board.startAtRow < 0 || board.startAtCol < 0 ||
-            board.startAtRow + board.rowCount > placementGridRows || board.startAtCol + board.colCount > placementGridCols)
+        // Counted in 64 bits: an offset near the integer limit must not wrap round into the grid.
+        long startRow = board.startAtRow;
+        long startCol = board.startAtCol;
+        if (startRow < 0 || startCol < 0 || startRow + board.rowCount > placementGridRows || startCol + board.colCount > placementGridCols)
         {
-            var gridRows = Text($"{board.startAtRow}..{board.startAtRow + board.rowCount - 1}");
-            var gridCols = Text($"{board.startAtCol}..{board.startAtCol + board.colCount - 1}");
+            var gridRows = Text($"{startRow}..{startRow + board.rowCount - 1}");
+            var gridCols = Text($"{startCol}..{startCol + board.colCount - 1}");
             problems.Add(Text($"{name} does not fit the {placementGridRows} x {placementGridCols} placement grid: grid rows {gridRows}, columns {gridCols}"));
         }
         if (board.lstAvalibleCellType.Count == 0)

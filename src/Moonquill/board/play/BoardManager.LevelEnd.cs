@@ -16,12 +16,17 @@ public sealed partial class BoardManager
     public bool isShowingWinPopup;
 
     public LevelWinScr? popupLevelWin;
+
+    /// <summary>This win has been reported (analytics, rewards platform, unlock); the later bonus waves only update its stars.</summary>
+    private bool _isWinRecorded;
     public LevelLoseScr? popupLevelLose;
 
     /// <summary>
-    /// The win. Every entry reports the level and records it with the stars of that moment; only
-    /// the first also offers the rating (on every seventh level) or starts bonus time with its
-    /// banner. The skip control stays up from here until the win popup.
+    /// The win, entered once per bonus wave. The first entry reports the level and records it;
+    /// every later one only stores the stars of that moment, so the profile ends with the final
+    /// figure while the level is reported once. Until bonus time has begun, an entry offers the
+    /// rating (on every seventh level) or starts bonus time with its banner. The skip control
+    /// stays up from here until the win popup.
     /// </summary>
     public void ChangeToWinState()
     {
@@ -31,9 +36,18 @@ public sealed partial class BoardManager
         }
         Debug.Log("ChangeToWinState");
         gameBoardState = GameBoardState.win;
+        cascadeWaves = 0;
         var level = selectedLevel;
-        AnalyticsService.LevelComplete(level);
-        UserData.me.WinLevel(level, startAchieve);
+        if (_isWinRecorded)
+        {
+            UserData.me.RecordLevelStars(level, startAchieve);
+        }
+        else
+        {
+            _isWinRecorded = true;
+            AnalyticsService.LevelComplete(level);
+            UserData.me.WinLevel(level, startAchieve);
+        }
         WitchChangeToBonusTime();
         var hasBigText = false;
         if (!isProcessedBonusTime)
@@ -72,6 +86,7 @@ public sealed partial class BoardManager
         EndSkipBonusTime();
         AudioManager.me.PlayLevelWinMusic();
         popupLevelWin = canvasPopup == null ? null : LevelWinScr.OpenMeAsPopup(totalScore, startAchieve, canvasPopup, NextLevel, BackToMap);
+        popupLevelWin?.ShowGoals(levelData.goals);
         if (popupLevelWin == null)
         {
             // The win is already recorded; without its popup the way on is the map.

@@ -10,7 +10,6 @@ namespace Moonquill;
 /// </summary>
 public sealed partial class BoardManager
 {
-    public const string textNotEnoughGold = "You need {0} gold for {1} more moves.";
     public const string textNoVideo = "There is no video right now, please try again later";
 
     /// <summary>Frames after a video closed in which its reward may still arrive (it comes three frame ends after the report).</summary>
@@ -64,11 +63,11 @@ public sealed partial class BoardManager
         {
             profile.UseGold(shop.priceBuyMove);
             AddMove(shop.moveAddWhenBuyOutOfMove);
+            RecordAction(ReplayAction.BuyMoves);
             ChangeToReadyState();
             return;
         }
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, textNotEnoughGold, shop.priceBuyMove, shop.moveAddWhenBuyOutOfMove);
-        if (canvasPopup == null || MessageBox.CreateMessageBox(canvasPopup, "Info", text, "", ChangeToOutOfMoveState, null) == null)
+        if (canvasPopup == null || NotEnoughGold.Tell(canvasPopup, shop.priceBuyMove, ChangeToOutOfMoveState) == null)
         {
             ChangeToOutOfMoveState();
         }

@@ -32,8 +32,16 @@ public sealed partial class BoardManager
             ChangeToOutOfMoveState();
             return;
         }
+        // The landing looked for a move before spreads grew, ghosts climbed and machines threw
+        // their candies; any of them may have taken the last move away.
+        if (IsNoMoreMove())
+        {
+            ChangeToShuffleState();
+            return;
+        }
         UpdateButtonFreeCoin();
         roundCombo = 0;
+        cascadeWaves = 0;
         gameBoardState = GameBoardState.ready;
         CheckAutoPlay();
         currentTurn = currentTurn >= maxCurrentTurn ? 0 : currentTurn + 1;

@@ -62,6 +62,7 @@ public sealed partial class BoardManager
             }
         }
         imgMagicChargeCircle = FindPart(bg, "BottomContent/skillContainer/magicCharge/magicChargeCircle")?.GetComponent<Image>();
+        BindMagicChargeAnswer();
         btnSetting = FindPart(bg, "BottomContent/setting")?.GetComponent<Button>();
         btnSetting?.onClick.AddListener(OnPauseClick);
         FindSkipControl();

@@ -7,7 +7,7 @@ namespace Moonquill;
 /// </summary>
 public sealed partial class BoardManager
 {
-    /// <summary>This turn was the player's own (an accepted swap, a double-tapped booster) or set off a half bomb.</summary>
+    /// <summary>This turn was the player's own: an accepted swap or a double-tapped booster, not a player booster.</summary>
     public bool isUserSwapCell;
 
     public bool hasCheckCompleteTray;

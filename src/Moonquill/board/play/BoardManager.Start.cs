@@ -11,6 +11,7 @@ public sealed partial class BoardManager
     protected override void Start()
     {
         var level = selectedLevel;
+        TakeReplayHandOver(level);
         AudioManager.me.PlayGameMusic();
         AnalyticsService.LevelStart(level);
         CheckTreasureAtStart(level);
@@ -20,12 +21,13 @@ public sealed partial class BoardManager
         SetupStarBar();
         BuildBoards();
         MarkTeleportsOnLiveCells();
-        AddMove(UserData.me.GetTotalExtendMove());
+        AddMove(ExtraMovesAtStart());
         CheckBoosterAtStart();
         InitUserBooster();
         // Spreads grow only after the player's own moves.
         stopCheckSpread = true;
         CheckMatchWhenStart();
+        StartReplayRecording(level);
         ChangeToLevelTaskState(level);
     }
 

@@ -24,6 +24,7 @@ public sealed partial class BoardManager
             var kind = UserData.me.CheckTreasureAtStartLevel(level, world.random);
             if (kind != BoosterType.notSet)
             {
+                treasureDrawnAtStart = true;
                 ShowLevel10Reward(kind);
             }
         }

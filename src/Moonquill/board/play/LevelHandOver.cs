@@ -13,6 +13,12 @@ public sealed class LevelHandOver
 
     public List<BoosterType> lstChoosenBooster = new();
 
+    /// <summary>A recorded attempt the next board plays back instead of taking the player's input; it brings its own extra moves.</summary>
+    public AttemptReplay? replay;
+
+    /// <summary>The board plays the replay's actions by itself (the window); otherwise its caller feeds them in (the simulator).</summary>
+    public bool replayPlaysItself;
+
     public static LevelHandOver Current
     {
         get

@@ -119,7 +119,7 @@ public sealed partial class BoardManager
 
     /// <summary>
     /// The butterfly wave: every reached target is hit, once per flyer that reached it; boosters
-    /// among them go off with their chain.
+    /// among them go off with their chain, except covered ones, which only lose a stage of cover.
     /// </summary>
     public void ExploreCellByButterFly()
     {
@@ -130,7 +130,7 @@ public sealed partial class BoardManager
         var lstBooster = new List<CellOnBoard>();
         foreach (var cell in result.lstAllMatched)
         {
-            if (cell.cellData.boosterType != BoosterType.notSet && !IsCellInList(lstBooster, cell))
+            if (cell.cellData.boosterType != BoosterType.notSet && !HasTileObstacle(cell) && !IsCellInList(lstBooster, cell))
             {
                 lstBooster.Add(cell);
             }

@@ -25,6 +25,11 @@ public sealed class BigImageTextScr : Component
 
     public void ShowMeAndAutoHide()
     {
+        // A banner only tells the player; the rules never wait for it.
+        if (world.rulesOnly)
+        {
+            return;
+        }
         // Off and on: the opening animation starts over (and a pending hide stops with the object).
         gameObject.SetActive(false);
         gameObject.SetActive(true);

@@ -7,7 +7,7 @@ namespace Moonquill;
 /// <summary>
 /// The lives purchase: a dialog that lives hidden in the map scene and is shown by making it
 /// visible. One life costs the configuration's <see cref="GameConfig.goldAddLife"/> gold; with too
-/// little gold nothing is spent, and the buy button gives a small shake so the press is not simply lost.
+/// little gold nothing is spent and a box says how much is needed, on this dialog's own layer so it shows above it.
 /// </summary>
 public sealed class AddLifeScr : Component, IBackKeyTarget
 {
@@ -22,9 +22,11 @@ public sealed class AddLifeScr : Component, IBackKeyTarget
 
     private bool _bound;
     private bool _closing;
-    private Vector2 _buyButtonRest;
 
-    protected override bool WantsUpdate => false;
+    public const string FullText = "Lives: Full";
+
+    public TextLabel? txtNextLife;
+    public TextLabel? txtGold;
 
     public bool canTakeBackKey => !_closing && gameObject.activeInHierarchy;
 
@@ -39,15 +41,17 @@ public sealed class AddLifeScr : Component, IBackKeyTarget
         BackKey.Opened(this);
         if (_bound)
         {
+            Update();
             return;
         }
         _bound = true;
         btnAddLifeByGold = gameObject.Find("Box/btnAddLifeByGold")?.GetComponent<Button>();
         btnClose = gameObject.Find("Box/btnClose")?.GetComponent<Button>();
         anim = gameObject.Find("Box")?.GetComponent<Animator>();
-        _buyButtonRest = btnAddLifeByGold?.transform.localPosition ?? Vector2.Zero;
         btnAddLifeByGold?.onClick.AddListener(OnAddLifeByGold);
         btnClose?.onClick.AddListener(Close);
+        txtNextLife = gameObject.Find("Box/txtNextLife")?.GetComponent<TextLabel>();
+        txtGold = gameObject.Find("Box/txtGold")?.GetComponent<TextLabel>();
         if (gameObject.Find("Box/txtInfo")?.GetComponent<TextLabel>() is { } info)
         {
             info.text = "Get 1 life for " + goldAddLife.ToStringMoney() + " gold";
@@ -56,6 +60,31 @@ public sealed class AddLifeScr : Component, IBackKeyTarget
         {
             price.text = goldAddLife.ToStringMoney();
         }
+        Update();
+    }
+
+    /// <summary>The time to the next life and the player's gold follow the clock and the purchases.</summary>
+    protected override void Update()
+    {
+        if (txtNextLife != null)
+        {
+            txtNextLife.text = NextLifeText();
+        }
+        if (txtGold != null)
+        {
+            txtGold.text = "You have " + UserData.me.gold.ToStringMoney() + " gold";
+        }
+    }
+
+    /// <summary>"Next life in 29m 05s", or "Lives: Full" when no life is on its way.</summary>
+    public static string NextLifeText()
+    {
+        var lives = NotificationScheduler.LastInstance;
+        if (lives == null || lives.CurrentLives >= lives.maxLives)
+        {
+            return FullText;
+        }
+        return "Next life in " + lives.RemainingTimeToNextLife();
     }
 
     public void OnAddLifeByGold()
@@ -67,8 +96,7 @@ public sealed class AddLifeScr : Component, IBackKeyTarget
         AudioManager.me.PlaySound(SoundName.button);
         if (UserData.me.gold < goldAddLife)
         {
-            Debug.Log("Not enough gold for a life:" + UserData.me.gold);
-            Shake(btnAddLifeByGold?.transform, _buyButtonRest);
+            NotEnoughGold.Tell(transform.parent ?? transform, goldAddLife);
             return;
         }
         UserData.me.UseGold(goldAddLife);
@@ -96,16 +124,5 @@ public sealed class AddLifeScr : Component, IBackKeyTarget
     {
         yield return new WaitForSeconds(CloseDelaySeconds);
         gameObject.SetActive(false);
-    }
-
-    private static void Shake(Transform? tf, Vector2 rest)
-    {
-        if (tf == null)
-        {
-            return;
-        }
-        tf.DOKill();
-        tf.localPosition = rest;
-        tf.DOLocalMove(rest + new Vector2(14f, 0f), 0.05f).SetLoops(4, yoyo: true).OnComplete(() => tf.localPosition = rest);
     }
 }

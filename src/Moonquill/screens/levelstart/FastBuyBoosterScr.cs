@@ -5,7 +5,7 @@ namespace Moonquill;
 
 /// <summary>
 /// The quick purchase the board opens when the player taps a booster they have none of: three of
-/// that booster for gold. Short of gold, the press does nothing and the popup stays open.
+/// that booster for gold. Short of gold, the press says how much is needed and the popup stays open.
 /// </summary>
 public sealed class FastBuyBoosterScr : PopupScr
 {
@@ -94,8 +94,13 @@ public sealed class FastBuyBoosterScr : PopupScr
         }
         AudioManager.me.PlaySound(SoundName.button);
         var profile = UserData.me;
-        if (priceBuy == unsoldPrice || profile.gold < priceBuy)
+        if (priceBuy == unsoldPrice)
         {
+            return;
+        }
+        if (profile.gold < priceBuy)
+        {
+            NotEnoughGold.Tell(transform.parent ?? transform, priceBuy);
             return;
         }
         profile.UseGold(priceBuy);

@@ -56,6 +56,7 @@ public sealed class SelectBoosterItemScr : Component
             {
                 lockText.text = "Level " + UnlockLevel(boosterType);
             }
+            BindLockAnswer();
             return;
         }
         var count = UserData.me.GetBoosterAtStartGame(boosterType).totalInBag;
@@ -71,6 +72,20 @@ public sealed class SelectBoosterItemScr : Component
             btnBooster.interactable = true;
             btnBooster.onClick.AddListener(OnBoosterClick);
         }
+    }
+
+    public static string LockedText(BoosterType boosterType) =>
+        "Reach level " + UnlockLevel(boosterType) + " to take this booster along";
+
+    /// <summary>The lock over a locked choice answers a tap with the level that opens it; the choice itself stays unpressable.</summary>
+    private void BindLockAnswer()
+    {
+        if (goLock?.GetComponent<Image>() is not { } lockImage || goLock.GetComponent<Button>() != null)
+        {
+            return;
+        }
+        lockImage.raycastTarget = true;
+        goLock.AddComponent<Button>().onClick.AddListener(() => TapAnswer.Say(LockedText(boosterType)));
     }
 
     private void OnBoosterClick()

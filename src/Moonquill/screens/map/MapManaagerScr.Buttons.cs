@@ -19,6 +19,7 @@ public sealed partial class MapManaagerScr
         Bind(wheel, OpenTurnTable);
         txtTurnTableCountdown = wheel?.Find("text")?.GetComponent<TextLabel>();
         Bind(scene.Find("canvasUI/btnRewardAds"), OnbtnRewardAds___Click);
+        BindAnswers();
     }
 
     /// <summary>The settings popup on the popup layer: music and sound switches and the social buttons.</summary>
@@ -57,12 +58,17 @@ public sealed partial class MapManaagerScr
         }
     }
 
-    /// <summary>The video's reward: gold, and the counter shows it at once.</summary>
+    /// <summary>The video's reward: gold, the counter shows it at once, and the reward popup says how much.</summary>
     public void OnRewardAdsComplete()
     {
         Debug.Log("===> OnbtnRewardAds___Click Complete");
-        UserData.me.AddGold(gameConfig.shopInfo.bonusGoldWatchVideo);
+        var gold = gameConfig.shopInfo.bonusGoldWatchVideo;
+        UserData.me.AddGold(gold);
         updateCoinText();
+        if (canvasPopup != null)
+        {
+            FxGetRewardScr.CreateFxAutoDestroy(null, canvasPopup.transform, "coin_2", "x", gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>Once a second while the map lives: the time until the next free spin, and the buttons' markers.</summary>

@@ -27,6 +27,9 @@ public sealed partial class MapManaagerScr
     private bool _gestureActive;
     private Vector2 _pressWorld;
 
+    /// <summary>Whether the press is still a tap (it has not become a drag of the road).</summary>
+    private bool _isTap;
+
     private void RoutePointer()
     {
         if (Input.GetMouseButtonDown(0))
@@ -37,6 +40,7 @@ public sealed partial class MapManaagerScr
                 return;
             }
             _pressWorld = PointerWorld();
+            _isTap = true;
             smoothScrollScr?.OnPress();
             mouseDownNode = null;
             NodeAt(_pressWorld)?.OnMouseDown();
@@ -52,6 +56,7 @@ public sealed partial class MapManaagerScr
             if (Vector2.Distance(PointerWorld(), _pressWorld) > TapSlop)
             {
                 mouseDownNode = null;
+                _isTap = false;
             }
             return;
         }
@@ -59,8 +64,32 @@ public sealed partial class MapManaagerScr
         {
             _gestureActive = false;
             smoothScrollScr?.OnRelease();
-            NodeAt(PointerWorld())?.OnMouseUp();
+            var released = NodeAt(PointerWorld());
+            released?.OnMouseUp();
             mouseDownNode = null;
+            AnswerTap(released);
+        }
+    }
+
+    /// <summary>A tap that opened no level: a locked node or a chest answers it.</summary>
+    private void AnswerTap(MapNodeScr? released)
+    {
+        if (!_isTap || HasPopup())
+        {
+            return;
+        }
+        _isTap = false;
+        if (released != null)
+        {
+            if (released.isLocked && NodeAt(_pressWorld) == released)
+            {
+                AnswerLockedNode(released);
+            }
+            return;
+        }
+        if (ChestAt(_pressWorld) is { } chest && ChestAt(PointerWorld()) == chest)
+        {
+            AnswerChest(chest);
         }
     }
 

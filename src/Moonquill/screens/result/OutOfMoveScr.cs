@@ -12,6 +12,11 @@ public sealed class OutOfMoveScr : PopupScr
 {
     public outOfMovesCounter? counter;
 
+    /// <summary>The parts under the video choice, which move up into its place when it is used up.</summary>
+    private static readonly string[] s_belowVideo = ["Box/txtTimer", "Box/timer"];
+
+    private TextLabel? txtGold;
+
     /// <summary>
     /// Opens the offer on a layer. Closing it (its button or the countdown) runs onClose; buying runs
     /// onBuyMove and the video onWatchVideo instead. The video button shows only when showVideo is set.
@@ -48,8 +53,14 @@ public sealed class OutOfMoveScr : PopupScr
             Debug.Log("btnBuyMove");
             CloseWithoutTriggerEvent(onBuyMove);
         });
+        txtGold = gameObject.Find("Box/txtGold")?.GetComponent<TextLabel>();
+        ShowGold();
         var video = gameObject.Find("Box/btnWatchVideo");
         video?.SetActive(showVideo);
+        if (!showVideo && video != null)
+        {
+            CloseGap(video.transform);
+        }
         if (showVideo)
         {
             Bind("Box/btnWatchVideo", () =>
@@ -64,6 +75,45 @@ public sealed class OutOfMoveScr : PopupScr
         if (gameObject.Find("Box/badge")?.transform is { } badge)
         {
             badge.DOScale(badge.localScale * 1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
+        }
+    }
+
+    protected override bool WantsUpdate => true;
+
+    /// <summary>The gold beside the price follows the purchases made while the offer is up.</summary>
+    protected override void Update() => ShowGold();
+
+    private void ShowGold()
+    {
+        if (txtGold != null)
+        {
+            txtGold.text = "You have " + UserData.me.gold.ToStringMoney() + " gold";
+        }
+    }
+
+    /// <summary>
+    /// Without the video the box loses its slot: the parts below move up into it and the box
+    /// shrinks by as much, keeping its top where it was relative to the title.
+    /// </summary>
+    private void CloseGap(Transform video)
+    {
+        if (gameObject.Find("Box")?.transform is not { } box)
+        {
+            return;
+        }
+        var below = gameObject.Find("Box/txtTimer")?.transform;
+        var gap = below == null ? video.size.Y : video.localPosition.Y - below.localPosition.Y;
+        foreach (var path in s_belowVideo)
+        {
+            if (gameObject.Find(path)?.transform is { } part)
+            {
+                part.localPosition += new System.Numerics.Vector2(0f, gap);
+            }
+        }
+        box.sizeDelta -= new System.Numerics.Vector2(0f, gap);
+        foreach (var child in box.children)
+        {
+            child.localPosition -= new System.Numerics.Vector2(0f, gap / 2f);
         }
     }
 

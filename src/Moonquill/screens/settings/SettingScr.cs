@@ -35,15 +35,34 @@ public sealed class SettingScr : Component
         btnMusic?.onClick.AddListener(OnMusicClick);
         btnSound?.onClick.AddListener(OnSoundClick);
 
-        Bind("Box/btnHome", () => Debug.LogError("OnHomeClick"));
-        Bind("Box/btnRanking", () => Debug.LogError("OnRankingClick"));
-        Bind("Box/btnFbInvite", () => Debug.Log("OnFbInviteClick"));
-        Bind("Box/btnFbLogin", () => Debug.Log("===> OnFbLoginClick"));
+        // The desktop has no social service behind these: each keeps its log line and says so.
+        Bind("Box/btnHome", () =>
+        {
+            Debug.LogError("OnHomeClick");
+            SayNotAvailable("Home");
+        });
+        Bind("Box/btnRanking", () =>
+        {
+            Debug.LogError("OnRankingClick");
+            SayNotAvailable("Ranking");
+        });
+        Bind("Box/btnFbInvite", () =>
+        {
+            Debug.Log("OnFbInviteClick");
+            SayNotAvailable("Inviting friends");
+        });
+        Bind("Box/btnFbLogin", () =>
+        {
+            Debug.Log("===> OnFbLoginClick");
+            SayNotAvailable("Signing in");
+        });
         Bind("Box/btnFbLogout", () =>
         {
             Debug.Log("===> OnFbLogoutClick");
             MySdkManager.me.myFacebook?.FBLogout();
+            SayNotAvailable("Signing out");
         });
+        ShowSignInOrOut(MySdkManager.me.myFacebook?.isLoggedIn ?? false);
 
         popupScr = gameObject.AddComponent<PopupScr2>();
         popupScr.Open(transform);
@@ -64,6 +83,28 @@ public sealed class SettingScr : Component
             });
         }
     }
+
+    public static string NotAvailableText(string feature) => feature + " is not available in this version";
+
+    private static void SayNotAvailable(string feature) => TapAnswer.Say(NotAvailableText(feature));
+
+    /// <summary>Sign in shows only while signed out and sign out only while signed in; the other two buttons close up beside it.</summary>
+    private void ShowSignInOrOut(bool signedIn)
+    {
+        var login = gameObject.Find("Box/btnFbLogin");
+        var logout = gameObject.Find("Box/btnFbLogout");
+        login?.SetActive(!signedIn);
+        logout?.SetActive(signedIn);
+        var shown = signedIn ? logout : login;
+        if (gameObject.Find("Box/btnFbInvite")?.transform is { } invite && shown != null)
+        {
+            var y = invite.localPosition.Y;
+            invite.localPosition = new System.Numerics.Vector2(-SocialPairHalfGap, y);
+            shown.transform.localPosition = new System.Numerics.Vector2(SocialPairHalfGap, y);
+        }
+    }
+
+    private const float SocialPairHalfGap = 125f;
 
     private void OnMusicClick()
     {

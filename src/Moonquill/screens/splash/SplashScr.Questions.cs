@@ -22,20 +22,21 @@ public sealed partial class SplashScr
     }
 
     private void AskDeleteAllProgress() =>
-        MessageBox.CreateMessageBox(PopupLayer(), "Info", DeleteQuestion, "Delete", null, () =>
+        MessageBox.CreateQuestion(PopupLayer(), "Reset progress", DeleteQuestion, "Delete", destructive: true, () =>
         {
             DeleteAllProgress();
             MessageBox.CreateMessageBox(PopupLayer(), "Info", DeleteDone, "", null, null);
         });
 
     /// <summary>
-    /// Erases the whole preference store. The profile and the lives are read again at once:
-    /// their copies in memory would otherwise write the old progress straight back.
+    /// Erases the whole preference store and every planned reminder. The profile and the lives are
+    /// read again at once: their copies in memory would otherwise write the old progress straight back.
     /// </summary>
     public void DeleteAllProgress()
     {
         Debug.Log("DeleteAllProgress");
         var w = GameWorld.Current;
+        NotificationScheduler.LastInstance?.CancelAllReminders();
         w.prefs.DeleteAll();
         w.prefs.Flush();
         UserData.me.LoadData();

@@ -15,6 +15,9 @@ public sealed class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Plain UTF-8: a byte-order mark at the head of the file would break line-by-line JSON readers.</summary>
+    private static readonly UTF8Encoding s_utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly List<LevelEvent> _memory = new();
     private readonly IClock _clock;
     private string? _filePath;
@@ -83,7 +86,7 @@ public sealed class AnalyticsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
-            File.AppendAllText(_filePath, ToJsonLine(e) + "\n", Encoding.UTF8);
+            File.AppendAllText(_filePath, ToJsonLine(e) + "\n", s_utf8NoMark);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -20,6 +20,9 @@ public sealed class MyFacebook : Component
 
     protected override bool WantsUpdate => false;
 
+    /// <summary>Never signed in: there is no network to sign in to.</summary>
+    public bool isLoggedIn => false;
+
     public void FBInviteFriend() => Debug.Log("FBInviteFriend");
 
     public void FBLogout()

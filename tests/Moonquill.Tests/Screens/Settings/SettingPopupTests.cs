@@ -44,17 +44,23 @@ public class SettingPopupTests
     }
 
     [Fact]
-    public void The_social_buttons_log_and_a_tap_outside_closes_the_popup()
+    public void The_social_buttons_log_say_they_are_not_available_and_a_tap_outside_closes_the_popup()
     {
         using var g = new GameFixture();
         var s = SettingScr.OpenMe(g.MakePopupLayer())!;
         var closes = 0;
         s.popupScr!.onClose = () => closes++;
         g.world.StepSeconds(0.5f);
-        foreach (var name in new[] { "btnHome", "btnRanking", "btnFbInvite", "btnFbLogin", "btnFbLogout" })
+        // Signed out (the desktop always is): sign in shows, sign out does not.
+        Assert.True(s.gameObject.Find("Box/btnFbLogin")!.activeSelf);
+        Assert.False(s.gameObject.Find("Box/btnFbLogout")!.activeSelf);
+        foreach (var (name, feature) in new[] { ("btnHome", "Home"), ("btnRanking", "Ranking"), ("btnFbInvite", "Inviting friends"), ("btnFbLogin", "Signing in") })
         {
             g.Tap(s.gameObject.Find("Box/" + name)!);
+            Assert.Equal(SettingScr.NotAvailableText(feature), TapAnswer.current!.lastText);
         }
+        s.gameObject.Find("Box/btnFbLogout")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(SettingScr.NotAvailableText("Signing out"), TapAnswer.current!.lastText);
         Assert.Equal(["OnHomeClick", "OnRankingClick"], g.log.Errors);
         Assert.Contains("OnFbInviteClick", g.log.Lines);
         Assert.Contains("===> OnFbLoginClick", g.log.Lines);
