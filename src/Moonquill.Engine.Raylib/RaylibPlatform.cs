@@ -104,10 +104,13 @@ public sealed class RaylibPlatform : IPlatform, IGraphicsDevice
         return r;
     }
 
-    /// <summary>Only web addresses are opened, and the address goes to the opener as one argument, never through a shell.</summary>
+    /// <summary>
+    /// Only web addresses and existing local files (the pages shipped with the game) are opened,
+    /// and the address goes to the opener as one argument, never through a shell.
+    /// </summary>
     public void OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsOpenable(uri))
         {
             return;
         }
@@ -120,6 +123,9 @@ public sealed class RaylibPlatform : IPlatform, IGraphicsDevice
             // No opener on this machine: nothing to open the page with.
         }
     }
+
+    private static bool IsOpenable(Uri uri) =>
+        uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || (uri.IsFile && File.Exists(uri.LocalPath));
 
     /// <summary>The picture the window manager shows for the window (straight RGBA bytes).</summary>
     public unsafe void SetWindowIcon(byte[] rgba, int width, int height)

@@ -12,6 +12,7 @@ public sealed partial class BoardManager
     {
         UpdateKeyboardCursor();
         ProcessReplayPlayback();
+        ProcessFocusPause();
         switch (gameBoardState)
         {
             case GameBoardState.ready:

@@ -9,7 +9,7 @@ public class PostbackRunTests
     public void A_slow_platform_never_holds_up_the_frames_and_its_postback_is_kept_when_the_time_runs_out()
     {
         using var platform = new LocalRewardsPlatform();
-        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform, timeoutSeconds: 2f);
+        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform, timeoutSeconds: 4f);
         w.WaitForInstall();
         platform.postbackBehaviour = PlatformBehaviour.Hold;
         var ticker = new GameObject("ticker").AddComponent<FrameCounter>();
