@@ -48,6 +48,48 @@ public static class MessageBox
         return popup;
     }
 
+    public const string CancelText = "Cancel";
+
+    /// <summary>Design pixels between the centres of a question's two buttons.</summary>
+    private const float QuestionButtonSpacing = 330f;
+
+    /// <summary>
+    /// A question with two answers side by side: Cancel (which closes, as the close button does)
+    /// and the OK choice; a destructive OK is red so it never reads as the safe one.
+    /// </summary>
+    public static PopupScr? CreateQuestion(Transform tfPopup, string strTitle, string strContent, string strOk, bool destructive, Action onChooseOk)
+    {
+        var popup = CreateMessageBox(tfPopup, strTitle, strContent, strOk, null, onChooseOk);
+        if (popup?.gameObject.Find("Box/btnOk") is not { } ok)
+        {
+            return popup;
+        }
+        var cancel = GameObject.Instantiate(ok, ok.transform.parent);
+        cancel.name = "btnCancel";
+        var size = ok.transform.sizeDelta;
+        var narrow = new System.Numerics.Vector2(Math.Min(size.X, QuestionButtonSpacing - 30f), size.Y);
+        ok.transform.sizeDelta = narrow;
+        cancel.transform.sizeDelta = narrow;
+        var y = ok.transform.localPosition.Y;
+        cancel.transform.localPosition = new System.Numerics.Vector2(-QuestionButtonSpacing / 2f, y);
+        ok.transform.localPosition = new System.Numerics.Vector2(QuestionButtonSpacing / 2f, y);
+        SetText(cancel, "Text", CancelText);
+        if (cancel.GetComponent<Image>() is { } cancelImage)
+        {
+            cancelImage.sprite = AtlasManager.me.GetSprite("ui_button_blue");
+        }
+        if (destructive && ok.GetComponent<Image>() is { } okImage)
+        {
+            okImage.sprite = AtlasManager.me.GetSprite("ui_button_red");
+        }
+        if (cancel.GetComponent<Button>() is { } cancelButton)
+        {
+            cancelButton.onClick.RemoveAllListeners();
+            cancelButton.onClick.AddListener(popup.Close);
+        }
+        return popup;
+    }
+
     /// <summary>An information box: title "Info", no OK button; only its close button closes it.</summary>
     public static PopupScr? CreateMessageBoxInfo(string strContent)
     {
