@@ -1,4 +1,5 @@
 using Moonquill;
+using Moonquill.Engine;
 using Moonquill.Engine.RaylibBackend;
 
 var options = GameOptions.Parse(args, out var error);
@@ -17,6 +18,24 @@ var (width, height) = (options.windowWidth ?? 600, options.windowHeight ?? 1000)
 GameApp.Prewarm(width, height);
 using var platform = new RaylibPlatform(width, height, "Moonquill", options.dev);
 platform.SetWindowIcon(AppIconImage.Rgba(AppIconImage.WindowSize), AppIconImage.WindowSize, AppIconImage.WindowSize);
-using var world = GameApp.CreateWorld(options, platform);
-GameApp.Boot(world, options);
-return DesktopHost.Run(world, platform, options.frames, options.screenshot);
+var dataDir = options.dataDir ?? GameApp.DefaultDataDir();
+var held = DataFolderLock.TryAcquire(dataDir, out var folderLock, out var lockError) == DataFolderLock.Outcome.HeldElsewhere;
+using (folderLock)
+{
+    using var world = held ? GameApp.CreateSecondWindowWorld(options, platform) : GameApp.CreateWorld(options, platform);
+    if (held)
+    {
+        Console.Error.WriteLine("Moonquill is already running on the data folder " + dataDir);
+        GameApp.BootSecondWindow(world, dataDir);
+    }
+    else
+    {
+        if (folderLock == null)
+        {
+            world.log.Error("Can not lock the data folder " + dataDir + ": " + lockError);
+        }
+        GameApp.Boot(world, options);
+    }
+    var status = DesktopHost.Run(world, platform, options.frames, options.screenshot);
+    return held && status == 0 ? GameApp.SecondWindowExitStatus : status;
+}
