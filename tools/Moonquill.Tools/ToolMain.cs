@@ -15,6 +15,7 @@ public static class ToolMain
         ["bake-voices"] = ("speak the praise words into resources/Sounds (espeak-ng, sox)", BakeVoicesCommand.Run),
         ["sound-preview"] = ("write every sound and music clip as wave files: OUT_DIR", SoundPreviewCommand.Run),
         ["levels"] = ("check, wrap or unwrap level files", LevelsCommand.Run),
+        ["faultpass"] = ("--game GAME.dll [--levels N] [--saves N] [--seed S]: mutated levels through simulate, mutated saves through the game's start", FaultPassCommand.Run),
         ["simulate"] = ("--level N|FILE [--seed S] [--move B:R,C-R,C]... [--data-dir DIR] [--log] [--number N]: replay a level headless, print JSON", SimulateCommand.Run),
         ["local-platform"] = ("[--port N] [--status N]: a local rewards platform that prints the postbacks it receives", LocalPlatformCommand.Run),
         ["app-icon"] = ("OUT_DIR: the game's icon as PNG at 64, 128 and 256 px (for the package)", AppIconCommand.Run),
