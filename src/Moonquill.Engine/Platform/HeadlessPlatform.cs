@@ -47,6 +47,11 @@ public sealed class HeadlessPlatform : IPlatform, IGraphicsDevice, IAudioDevice
 
     public void OpenUrl(string url) => openedUrls.Add(url);
 
+    /// <summary>Whether the game asked for fullscreen (there is no window to change).</summary>
+    public bool fullscreen { get; private set; }
+
+    public void ToggleFullscreen() => fullscreen = !fullscreen;
+
     public int CreateTexture(byte[] rgba, int width, int height)
     {
         var id = _nextTexture++;

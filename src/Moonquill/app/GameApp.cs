@@ -80,6 +80,7 @@ public static class GameApp
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         InstallReferrer.Install(world, options.referrer);
         GameScenes.Register(world.sceneManager, options.previewLayout);
+        WindowKeysScr.Create();
         if (options.autoplay)
         {
             world.settings.Set(BoardManager.autoPlaySetting, "true");
@@ -109,9 +110,9 @@ public static class GameApp
     /// unless a data folder is named, so the player's own progress is never touched. A damaged
     /// file says so and the game starts as usual.
     /// </summary>
-    private static void LoadReplay(GameOptions options)
+    public static void LoadReplay(GameOptions options)
     {
-        if (options.replay == null)
+        if (options.replay == null || options.replayLoaded != null)
         {
             return;
         }

@@ -94,7 +94,7 @@ public sealed partial class SimulateRun : IDisposable
         var settled = Settle(bm, _options.autoPlay ? SimulateCommand.maxFramesAutoPlay : SimulateCommand.maxFramesToSettle);
         if (settled && _options.bot != null)
         {
-            settled = PlayWithBot(bm, BotRegistry.Create(_options.bot)!);
+            settled = PlayWithBot(bm, BotRegistry.Create(_options.bot, _options.searchPlayouts, _options.searchDepth)!);
         }
         if (settled && _options.replay != null && !PlayReplay(bm, _options.replay, stderr, ref settled))
         {

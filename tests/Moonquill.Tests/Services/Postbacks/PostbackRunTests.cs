@@ -33,6 +33,30 @@ public class PostbackRunTests
     }
 
     [Fact]
+    public void A_postback_cut_off_by_switching_the_manager_off_goes_again_with_its_form_once_it_is_on()
+    {
+        using var platform = new LocalRewardsPlatform();
+        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform);
+        w.WaitForInstall();
+        platform.postbackBehaviour = PlatformBehaviour.Hold;
+        w.manager.SendLevelCompleteEvent(6);
+        w.StepUntil(() => platform.held == 1, "the platform to hold the post");
+
+        w.manager.gameObject.SetActive(false);
+        w.t.Step();
+        Assert.Equal(0, w.manager.postbacksInFlight);
+        platform.postbackBehaviour = PlatformBehaviour.Answer;
+        w.manager.gameObject.SetActive(true);
+        w.StepUntil(() => platform.forms.Count == 3, "the postback again");
+        w.WaitForPostbacks();
+
+        Assert.Equal(platform.forms[1].fields, platform.forms[2].fields);
+        Assert.Contains("Retrying postback " + platform.forms[1]["transaction"] + " (try 2 of 5)", w.log.Lines);
+        Assert.Empty(w.OutboxLines());
+        platform.ReleaseHeld();
+    }
+
+    [Fact]
     public void A_long_answer_is_logged_cut_with_its_length()
     {
         var body = new string('x', 5000);

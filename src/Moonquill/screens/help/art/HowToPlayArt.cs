@@ -28,6 +28,9 @@ internal static class HowToPlayArt
             case "pageGoals":
                 art.AddComponent<GoalDemo>();
                 break;
+            case "pageRewards":
+                art.AddComponent<RewardsDemo>();
+                break;
             default:
                 Debug.LogError("Unprocessed page:" + page.name);
                 break;
