@@ -7,7 +7,7 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Moonquill.Engine.RaylibBackend;
 
 /// <summary>The desktop window: drawing, pointer and keys through Raylib; sound through <see cref="RaylibAudio"/>.</summary>
-public sealed class RaylibPlatform : IPlatform, IGraphicsDevice
+public sealed partial class RaylibPlatform : IPlatform, IGraphicsDevice
 {
     private readonly Dictionary<int, RlTexture> _textures = new();
     private readonly RaylibFonts _fonts = new();

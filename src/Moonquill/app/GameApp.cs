@@ -7,6 +7,9 @@ public static class GameApp
 {
     public const string LogFileName = "moonquill.log";
 
+    /// <summary>Exit status of a second game that found its data folder held by another.</summary>
+    public const int SecondWindowExitStatus = 3;
+
     /// <summary>$XDG_DATA_HOME/moonquill, else ~/.local/share/moonquill.</summary>
     public static string DefaultDataDir()
     {
@@ -49,6 +52,27 @@ public static class GameApp
         return world;
     }
 
+    /// <summary>
+    /// The world of a second game on a data folder another game holds: nothing is read from or
+    /// written to the folder, the log goes to the console only.
+    /// </summary>
+    public static GameWorld CreateSecondWindowWorld(GameOptions options, IPlatform platform) => new(new WorldOptions
+    {
+        platform = platform,
+        seed = options.seed,
+        logEnabled = options.dev,
+        logSinks = { (new ConsoleLogSink(), false) },
+    });
+
+    /// <summary>Opens the message that the data folder is taken; closing it quits.</summary>
+    public static void BootSecondWindow(GameWorld world, string dataDir)
+    {
+        world.MakeCurrent();
+        world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
+        AlreadyRunningScene.Register(world.sceneManager, dataDir);
+        world.sceneManager.LoadNow(AlreadyRunningScene.Name);
+    }
+
     /// <summary>Registers the scenes and opens the first one.</summary>
     public static void Boot(GameWorld world, GameOptions options)
     {
@@ -56,6 +80,7 @@ public static class GameApp
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         InstallReferrer.Install(world, options.referrer);
         GameScenes.Register(world.sceneManager, options.previewLayout);
+        WindowKeysScr.Create();
         if (options.autoplay)
         {
             world.settings.Set(BoardManager.autoPlaySetting, "true");
@@ -85,9 +110,9 @@ public static class GameApp
     /// unless a data folder is named, so the player's own progress is never touched. A damaged
     /// file says so and the game starts as usual.
     /// </summary>
-    private static void LoadReplay(GameOptions options)
+    public static void LoadReplay(GameOptions options)
     {
-        if (options.replay == null)
+        if (options.replay == null || options.replayLoaded != null)
         {
             return;
         }

@@ -66,10 +66,8 @@ public sealed partial class SimulateRun : IDisposable
         var problems = level.LoadFromText(text);
         if (problems.Count > 0)
         {
-            foreach (var problem in problems)
-            {
-                stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture) + " => " + problem);
-            }
+            // One refusal, one line, however many rules the file breaks.
+            stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture) + " => " + string.Join("; ", problems));
             return 2;
         }
         if (_options.replay != null && ReplayStore.CheckLevelVersion(_options.replay, text) is { } refused)
@@ -96,7 +94,7 @@ public sealed partial class SimulateRun : IDisposable
         var settled = Settle(bm, _options.autoPlay ? SimulateCommand.maxFramesAutoPlay : SimulateCommand.maxFramesToSettle);
         if (settled && _options.bot != null)
         {
-            settled = PlayWithBot(bm, BotRegistry.Create(_options.bot)!);
+            settled = PlayWithBot(bm, BotRegistry.Create(_options.bot, _options.searchPlayouts, _options.searchDepth)!);
         }
         if (settled && _options.replay != null && !PlayReplay(bm, _options.replay, stderr, ref settled))
         {

@@ -27,6 +27,9 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
     public GameObject? goWitchNodeIcon;
     public MapNodeScr? mouseDownNode;
 
+    private int _goldShown = int.MinValue;
+    private int _livesShown = int.MinValue;
+
     /// <summary>The lives purchase, a dialog of the scene outside the popup layer.</summary>
     public GameObject? goAddLifePopUp;
 
@@ -100,9 +103,12 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
             return;
         }
         UpdateLivesText();
-        if (txtGold != null)
+        // Read every frame, formatted only when it changed: a frame at rest makes no garbage.
+        var storedGold = world.prefs.GetInt(keyGold, Defines.userInitGold);
+        if (txtGold != null && storedGold != _goldShown)
         {
-            txtGold.text = world.prefs.GetInt(keyGold, Defines.userInitGold).ToStringMoney();
+            _goldShown = storedGold;
+            txtGold.text = storedGold.ToStringMoney();
         }
         RoutePointer();
         ProcessKeys();
@@ -181,14 +187,17 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
     {
         if (txtGold != null)
         {
-            txtGold.text = UserData.me.gold.ToStringMoney();
+            _goldShown = UserData.me.gold;
+            txtGold.text = _goldShown.ToStringMoney();
         }
     }
 
     private void UpdateLivesText()
     {
-        if (starCounter != null)
+        var lives = UserData.me.getTotalStarsInt();
+        if (starCounter != null && lives != _livesShown)
         {
+            _livesShown = lives;
             starCounter.text = UserData.me.getTotalStars();
         }
     }
