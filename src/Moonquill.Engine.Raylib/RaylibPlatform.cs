@@ -7,7 +7,7 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Moonquill.Engine.RaylibBackend;
 
 /// <summary>The desktop window: drawing, pointer and keys through Raylib; sound through <see cref="RaylibAudio"/>.</summary>
-public sealed class RaylibPlatform : IPlatform, IGraphicsDevice
+public sealed partial class RaylibPlatform : IPlatform, IGraphicsDevice
 {
     private readonly Dictionary<int, RlTexture> _textures = new();
     private readonly RaylibFonts _fonts = new();
@@ -104,22 +104,50 @@ public sealed class RaylibPlatform : IPlatform, IGraphicsDevice
         return r;
     }
 
-    /// <summary>Only web addresses are opened, and the address goes to the opener as one argument, never through a shell.</summary>
+    /// <summary>
+    /// Only web addresses and existing local files (the pages shipped with the game) are opened,
+    /// and the address goes to the opener as one argument, never through a shell.
+    /// </summary>
     public void OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsOpenable(uri))
         {
             return;
         }
+        _opener.TryOpen(() => StartOpener(uri));
+    }
+
+    private readonly OpenerGate _opener = new(() => System.Diagnostics.Stopwatch.GetElapsedTime(0));
+
+    /// <summary>The opener process, with a probe that tells whether it still runs (and lets it go once it ended).</summary>
+    private static Func<bool>? StartOpener(Uri uri)
+    {
         try
         {
-            using var _ = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdg-open", new[] { uri.AbsoluteUri }) { UseShellExecute = false });
+            var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdg-open", new[] { uri.AbsoluteUri }) { UseShellExecute = false });
+            if (process == null)
+            {
+                return null;
+            }
+            return () =>
+            {
+                if (!process.HasExited)
+                {
+                    return true;
+                }
+                process.Dispose();
+                return false;
+            };
         }
         catch (System.ComponentModel.Win32Exception)
         {
             // No opener on this machine: nothing to open the page with.
+            return null;
         }
     }
+
+    private static bool IsOpenable(Uri uri) =>
+        uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || (uri.IsFile && File.Exists(uri.LocalPath));
 
     /// <summary>The picture the window manager shows for the window (straight RGBA bytes).</summary>
     public unsafe void SetWindowIcon(byte[] rgba, int width, int height)

@@ -1,36 +1,38 @@
+using System.CommandLine;
+
 namespace Moonquill.Tools;
 
-/// <summary>The command line of the project's tools: one verb, then its own arguments.</summary>
+/// <summary>
+/// The command line of the project's tools: one verb, then its own arguments, parsed by
+/// System.CommandLine (help on every verb with --help, a clear line for a bad argument, exit
+/// status 2). Each verb's handler keeps the checks of its own (a move that does not fit the level,
+/// flags that exclude each other), which answer with status 2 as well.
+/// </summary>
 public static class ToolMain
 {
-    private const string Usage = """
-        usage: Moonquill.Tools <command> [arguments]
-        commands:
-        """;
+    public const int badArguments = 2;
 
-    /// <summary>verb -> (one-line help, entry point). Each command lives in Commands/.</summary>
-    private static readonly Dictionary<string, (string help, Func<string[], int> run)> s_commands = new()
-    {
-        ["png-check"] = ("fail when a PNG is missing or blank", PngCheckCommand.Run),
-        ["bake-voices"] = ("speak the praise words into resources/Sounds (espeak-ng, sox)", BakeVoicesCommand.Run),
-        ["sound-preview"] = ("write every sound and music clip as wave files: OUT_DIR", SoundPreviewCommand.Run),
-        ["levels"] = ("check, wrap or unwrap level files", LevelsCommand.Run),
-        ["simulate"] = ("--level N|FILE [--seed S] [--move B:R,C-R,C]... [--data-dir DIR] [--log] [--number N]: replay a level headless, print JSON", SimulateCommand.Run),
-        ["app-icon"] = ("OUT_DIR: the game's icon as PNG at 64, 128 and 256 px (for the package)", AppIconCommand.Run),
-        ["atlas-sheet"] = ("OUT.png [--colours OUT2.png] [--size PX]: contact sheet of the board atlas", AtlasSheetCommand.Run),
-    };
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(string[] args)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        if (args.Length == 0 || !s_commands.TryGetValue(args[0], out var command))
+        var root = ToolCommands.Build(args);
+        var result = root.Parse(args);
+        var config = new InvocationConfiguration { Output = stdout, Error = stderr };
+        if (args.Length == 0)
         {
-            Console.Error.WriteLine(Usage);
-            foreach (var (verb, (help, _)) in s_commands)
-            {
-                Console.Error.WriteLine($"  {verb,-14} {help}");
-            }
-            return 2;
+            root.Parse("--help").Invoke(config);
+            return badArguments;
         }
-        return command.run(args[1..]);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors)
+            {
+                stderr.WriteLine(error.Message);
+            }
+            stderr.WriteLine("(--help shows the arguments)");
+            return badArguments;
+        }
+        return result.Invoke(config);
     }
 }

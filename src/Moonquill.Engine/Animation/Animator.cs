@@ -80,6 +80,43 @@ public sealed class Animator : Component
         Apply(Math.Clamp(t, 0f, 1f));
     }
 
+    /// <summary>A clip only shapes the look; it is due when it ends (a looping one never).</summary>
+    protected internal override int IdleFrames(float deltaTime)
+    {
+        if (_clip == null)
+        {
+            return 0;
+        }
+        if (_clip.loop)
+        {
+            return notDueByItself;
+        }
+        var elapsed = _elapsed;
+        for (var frames = 0; frames < GameWorld.maxSkippedFrames; frames++)
+        {
+            elapsed += deltaTime;
+            if (_clip.duration <= 0f || elapsed / _clip.duration >= 1f)
+            {
+                return frames;
+            }
+        }
+        return GameWorld.maxSkippedFrames;
+    }
+
+    protected internal override void SkipFrames(int frames, float deltaTime)
+    {
+        if (_clip == null)
+        {
+            return;
+        }
+        for (var i = 0; i < frames; i++)
+        {
+            _elapsed += deltaTime;
+        }
+        var t = _clip.duration <= 0f ? 1f : _elapsed / _clip.duration;
+        Apply(Math.Clamp(_clip.loop ? t % 1f : t, 0f, 1f));
+    }
+
     private void Apply(float t)
     {
         var clip = _clip!;

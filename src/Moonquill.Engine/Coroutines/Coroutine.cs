@@ -37,6 +37,7 @@ public sealed class Coroutine
     internal float resumeAt;
     internal int waitSetFrame;
     internal Func<bool>? until;
+    internal bool untilReadsClocks;
     internal Coroutine? waitingOn;
     internal AsyncOperation? waitingAsync;
 
@@ -77,6 +78,7 @@ public sealed class Coroutine
                 case WaitUntil w:
                     wait = WaitKind.Until;
                     until = w.condition;
+                    untilReadsClocks = w.readsClocks;
                     return true;
                 case IEnumerator nested:
                     _stack.Push(nested);
@@ -95,6 +97,43 @@ public sealed class Coroutine
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Frames to come before the routine resumes, counting the clocks forward as the frames
+    /// would; 0 when it may resume in the next frame (a frame wait, a condition, the end of a frame).
+    /// A routine waiting for another waits for that one's step, which happens in a frame that runs.
+    /// </summary>
+    internal int IdleFrames(TimeState time, float dt, float realDt, int limit)
+    {
+        if (isDone)
+        {
+            return limit;
+        }
+        switch (wait)
+        {
+            case WaitKind.GameTime:
+            case WaitKind.RealTime:
+                var clock = wait == WaitKind.GameTime ? time.time : time.realtimeSinceStartup;
+                var step = wait == WaitKind.GameTime ? dt : realDt;
+                for (var frames = 0; frames < limit; frames++)
+                {
+                    clock += step;
+                    if (clock >= resumeAt)
+                    {
+                        return frames;
+                    }
+                }
+                return limit;
+            case WaitKind.Until when !untilReadsClocks:
+                return until!() ? 0 : limit;
+            case WaitKind.Routine:
+                return waitingOn!.isDone ? 0 : limit;
+            case WaitKind.Async:
+                return waitingAsync!.isDone ? 0 : limit;
+            default:
+                return 0;
+        }
     }
 
     /// <summary>Whether the routine may resume in the update pass of this frame.</summary>

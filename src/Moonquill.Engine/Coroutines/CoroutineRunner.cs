@@ -58,6 +58,20 @@ public sealed class CoroutineRunner
         }
     }
 
+    internal int IdleFrames(float dt, float realDt, int limit)
+    {
+        for (var i = 0; i < _running.Count && limit > 0; i++)
+        {
+            var co = _running[i];
+            if (!co.owner.IsAlive())
+            {
+                return 0;
+            }
+            limit = Math.Min(limit, co.IdleFrames(_time, dt, realDt, limit));
+        }
+        return limit;
+    }
+
     /// <summary>Resumes routines waiting on a frame, a time, a condition or another routine.</summary>
     internal void ResumeUpdatePass() => Resume(endOfFrame: false);
 

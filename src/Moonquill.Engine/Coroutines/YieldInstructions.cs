@@ -25,7 +25,17 @@ public sealed class WaitForEndOfFrame
 /// <summary>Resumes once the condition holds (checked once a frame).</summary>
 public sealed class WaitUntil
 {
-    public WaitUntil(Func<bool> condition) => this.condition = condition;
+    /// <param name="readsClocks">
+    /// false for a condition on the game's state alone (a counter, a flag): it can then turn true
+    /// only in a frame in which something happens, and a rules-only world may skip the frames between.
+    /// </param>
+    public WaitUntil(Func<bool> condition, bool readsClocks = true)
+    {
+        this.condition = condition;
+        this.readsClocks = readsClocks;
+    }
 
     public Func<bool> condition { get; }
+
+    public bool readsClocks { get; }
 }

@@ -39,12 +39,18 @@ public sealed class HeadlessPlatform : IPlatform, IGraphicsDevice, IAudioDevice
     public void PollInput(InputSnapshot snapshot)
     {
         snapshot.CopyFrom(nextInput);
+        nextInput.pointerPressed = false;
         nextInput.keys.Clear();
         nextInput.wheel = 0f;
         Array.Clear(nextInput.keysRepeated);
     }
 
     public void OpenUrl(string url) => openedUrls.Add(url);
+
+    /// <summary>Whether the game asked for fullscreen (there is no window to change).</summary>
+    public bool fullscreen { get; private set; }
+
+    public void ToggleFullscreen() => fullscreen = !fullscreen;
 
     public int CreateTexture(byte[] rgba, int width, int height)
     {

@@ -22,6 +22,11 @@ public interface IPlatform : IDisposable
 
     /// <summary>Opens a web address with the system's opener.</summary>
     void OpenUrl(string url);
+
+    /// <summary>Between a window and borderless fullscreen at the monitor's size; nothing where there is no window.</summary>
+    void ToggleFullscreen()
+    {
+    }
 }
 
 public enum FontKind

@@ -105,6 +105,22 @@ public abstract class Component
     /// </summary>
     protected internal virtual bool WantsUpdate => true;
 
+    /// <summary>
+    /// How many of the coming frames (each <paramref name="deltaTime"/> of game time long) this
+    /// component's Update and LateUpdate would pass without changing anything but what
+    /// <see cref="SkipFrames"/> catches up on. 0, the default, means it must run in the next frame.
+    /// The rules-only world skips the frames in which every part of it is idle.
+    /// </summary>
+    protected internal virtual int IdleFrames(float deltaTime) => 0;
+
+    /// <summary>What <see cref="IdleFrames"/> answers for a component that never acts by itself in the frames to come.</summary>
+    public const int notDueByItself = int.MaxValue;
+
+    /// <summary>Catches up on frames the world skipped (no more than <see cref="IdleFrames"/> said).</summary>
+    protected internal virtual void SkipFrames(int frames, float deltaTime)
+    {
+    }
+
     /// <summary>Tells the world that <see cref="WantsUpdate"/> may now answer differently.</summary>
     protected static void UpdateWishChanged() => HierarchyVersion.Touch();
 

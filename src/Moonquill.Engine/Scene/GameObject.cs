@@ -196,9 +196,11 @@ public sealed class GameObject
                 into.Add(t);
             }
         }
-        foreach (var child in transform.children)
+        // Walked every frame by some callers: indexing the list itself boxes no enumerator.
+        var children = transform.childList;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.gameObject.GetComponentsInChildren(into, includeInactive);
+            children[i].gameObject.GetComponentsInChildren(into, includeInactive);
         }
     }
 

@@ -4,16 +4,18 @@ namespace Moonquill.Engine;
 /// A counter that moves whenever something changes that decides which components the frame
 /// updates and in which order: activity, enabling, destruction, parents, sibling order, the
 /// component lists and the scenes' roots. The world rebuilds its update list only when it moved,
-/// so a board at rest does not walk its whole tree every frame. It is shared by every world;
-/// a change in one world only costs the others one extra rebuild.
+/// so a board at rest does not walk its whole tree every frame. A world lives on one thread (its
+/// objects are changed only there), so the counter is the thread's own: worlds playing side by
+/// side on other threads (a report's workers) never make each other rebuild.
 /// </summary>
 internal static class HierarchyVersion
 {
+    [ThreadStatic]
     private static int _value;
 
-    public static int value => Volatile.Read(ref _value);
+    public static int value => _value;
 
-    public static void Touch() => Interlocked.Increment(ref _value);
+    public static void Touch() => _value++;
 
     /// <summary>Writes a flag that decides what is updated; the counter moves only when it changes.</summary>
     public static void Set(ref bool field, bool value)

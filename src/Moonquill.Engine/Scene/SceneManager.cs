@@ -108,6 +108,9 @@ public sealed class SceneManager
     }
 
     /// <summary>Advances asynchronous loads; once a frame, before updates.</summary>
+    /// <summary>A load asked for or on its way: the frames ahead are not idle.</summary>
+    internal bool HasPendingWork => _pendingAsync.Count > 0 || _pendingLoad != null || _completing.Count > 0;
+
     internal void TickAsync()
     {
         for (var i = _pendingAsync.Count - 1; i >= 0; i--)

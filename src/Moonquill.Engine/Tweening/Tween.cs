@@ -92,6 +92,93 @@ public abstract class Tween
 
     protected abstract void Apply(float eased);
 
+    /// <summary>
+    /// Frames to come in which the tween only moves its value on: it neither starts (which reads
+    /// its start value) nor ends (which runs its completion); a loop's turn is no event.
+    /// </summary>
+    internal int IdleFrames(float dt, float unscaledDt, int limit)
+    {
+        if (!IsActive())
+        {
+            return limit;
+        }
+        if (owner != null && owner.destroyed)
+        {
+            return 0;
+        }
+        var step = unscaled ? unscaledDt : dt;
+        var elapsed = _elapsed;
+        var loopsLeft = _loopsLeft;
+        for (var frames = 0; frames < limit; frames++)
+        {
+            elapsed += step;
+            if (elapsed < delay)
+            {
+                continue;
+            }
+            if (!_started || duration <= 0f)
+            {
+                return frames;
+            }
+            if ((elapsed - delay) / duration >= 1f)
+            {
+                if (loopsLeft == 0)
+                {
+                    return frames;
+                }
+                loopsLeft--;
+                elapsed = delay;
+            }
+        }
+        return limit;
+    }
+
+    /// <summary>
+    /// Catches up on skipped frames: the time adds up (and the loops turn) as the frames would
+    /// have made them, and the value lands where the last of them put it.
+    /// </summary>
+    internal void SkipFrames(int frames, float dt, float unscaledDt)
+    {
+        if (!IsActive() || !_started)
+        {
+            if (IsActive())
+            {
+                var wait = unscaled ? unscaledDt : dt;
+                for (var i = 0; i < frames; i++)
+                {
+                    _elapsed += wait;
+                }
+            }
+            return;
+        }
+        var step = unscaled ? unscaledDt : dt;
+        var t = 0f;
+        for (var i = 0; i < frames; i++)
+        {
+            _elapsed += step;
+            t = duration <= 0f ? 1f : Math.Clamp((_elapsed - delay) / duration, 0f, 1f);
+            if (t >= 1f && _loopsLeft > 0)
+            {
+                // The frame applies the run's end, then turns the loop.
+                if (i == frames - 1)
+                {
+                    Apply(_ease(_forward ? t : 1f - t));
+                }
+                _loopsLeft--;
+                _elapsed = delay;
+                if (_yoyo)
+                {
+                    _forward = !_forward;
+                }
+                if (i == frames - 1)
+                {
+                    return;
+                }
+            }
+        }
+        Apply(_ease(_forward ? t : 1f - t));
+    }
+
     /// <summary>Advances; false when the tween is finished and can be dropped.</summary>
     internal bool Advance(float dt, float unscaledDt)
     {

@@ -29,6 +29,23 @@ public sealed class TweenRunner
         return killed;
     }
 
+    internal int IdleFrames(float dt, float unscaledDt, int limit)
+    {
+        for (var i = 0; i < _running.Count && limit > 0; i++)
+        {
+            limit = Math.Min(limit, _running[i].IdleFrames(dt, unscaledDt, limit));
+        }
+        return limit;
+    }
+
+    internal void SkipFrames(int frames, float dt, float unscaledDt)
+    {
+        for (var i = 0; i < _running.Count; i++)
+        {
+            _running[i].SkipFrames(frames, dt, unscaledDt);
+        }
+    }
+
     internal void Advance(float dt, float unscaledDt)
     {
         var count = _running.Count;

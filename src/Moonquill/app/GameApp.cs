@@ -7,6 +7,9 @@ public static class GameApp
 {
     public const string LogFileName = "moonquill.log";
 
+    /// <summary>Exit status of a second game that found its data folder held by another.</summary>
+    public const int SecondWindowExitStatus = 3;
+
     /// <summary>$XDG_DATA_HOME/moonquill, else ~/.local/share/moonquill.</summary>
     public static string DefaultDataDir()
     {
@@ -31,6 +34,7 @@ public static class GameApp
 
     public static GameWorld CreateWorld(GameOptions options, IPlatform platform, IClock? clock = null)
     {
+        LoadReplay(options);
         var dataDir = options.dataDir ?? DefaultDataDir();
         var world = new GameWorld(new WorldOptions
         {
@@ -48,6 +52,27 @@ public static class GameApp
         return world;
     }
 
+    /// <summary>
+    /// The world of a second game on a data folder another game holds: nothing is read from or
+    /// written to the folder, the log goes to the console only.
+    /// </summary>
+    public static GameWorld CreateSecondWindowWorld(GameOptions options, IPlatform platform) => new(new WorldOptions
+    {
+        platform = platform,
+        seed = options.seed,
+        logEnabled = options.dev,
+        logSinks = { (new ConsoleLogSink(), false) },
+    });
+
+    /// <summary>Opens the message that the data folder is taken; closing it quits.</summary>
+    public static void BootSecondWindow(GameWorld world, string dataDir)
+    {
+        world.MakeCurrent();
+        world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
+        AlreadyRunningScene.Register(world.sceneManager, dataDir);
+        world.sceneManager.LoadNow(AlreadyRunningScene.Name);
+    }
+
     /// <summary>Registers the scenes and opens the first one.</summary>
     public static void Boot(GameWorld world, GameOptions options)
     {
@@ -55,6 +80,7 @@ public static class GameApp
         world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
         InstallReferrer.Install(world, options.referrer);
         GameScenes.Register(world.sceneManager, options.previewLayout);
+        WindowKeysScr.Create();
         if (options.autoplay)
         {
             world.settings.Set(BoardManager.autoPlaySetting, "true");
@@ -69,6 +95,7 @@ public static class GameApp
             world.sceneManager.LoadNow(GameScenes.FxPreview);
             return;
         }
+        HandReplayOver(world, options);
         // A level asked for on the command line opens once the start screen's services are up.
         SceneFlowState.Current.directLevel = options.level;
         world.sceneManager.LoadNow(GameScenes.Splash);
@@ -76,5 +103,48 @@ public static class GameApp
         {
             PopupPreview.Schedule(options.previewPopup);
         }
+    }
+
+    /// <summary>
+    /// A replay to play in the window brings its level and seed, and plays on a throwaway profile
+    /// unless a data folder is named, so the player's own progress is never touched. A damaged
+    /// file says so and the game starts as usual.
+    /// </summary>
+    public static void LoadReplay(GameOptions options)
+    {
+        if (options.replay == null || options.replayLoaded != null)
+        {
+            return;
+        }
+        var replay = ReplayStore.Read(options.replay, out var error);
+        if (replay == null)
+        {
+            Console.Error.WriteLine("Replay not played: " + error);
+            return;
+        }
+        options.replayLoaded = replay;
+        options.seed = replay.seed;
+        options.level = replay.level;
+        options.dataDir ??= Path.Combine(Path.GetTempPath(), "moonquill-replay-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The board of the replay's level plays it by itself; one of another level version is refused.</summary>
+    private static void HandReplayOver(GameWorld world, GameOptions options)
+    {
+        if (options.replayLoaded is not { } replay)
+        {
+            return;
+        }
+        var text = Resources.LoadText(Defines.levelPath + replay.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (ReplayStore.CheckLevelVersion(replay, text) is { } refused)
+        {
+            Console.Error.WriteLine("Replay not played: " + refused);
+            world.log.Error("Replay not played: " + refused);
+            options.level = null;
+            return;
+        }
+        var handOver = LevelHandOver.Current;
+        handOver.replay = replay;
+        handOver.replayPlaysItself = true;
     }
 }

@@ -5,7 +5,9 @@ namespace Moonquill;
 /// <summary>The command line of the game.</summary>
 public sealed class GameOptions
 {
-    public const string Usage = """
+    public const string Usage = Flags + "\n" + KeyHelp.Text;
+
+    public const string Flags = """
         usage: Moonquill [options]
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG picture
@@ -25,6 +27,8 @@ public sealed class GameOptions
           --window WxH       window size in pixels (default 600x1000)
           --referrer TEXT    the install referrer of a first launch (else $MOONQUILL_REFERRER);
                              read on the first launch only
+          --replay FILE      play a recorded attempt (a file of the data folder's replays/) on the board,
+                             on a throwaway profile unless --data-dir is given
           --help             show this text
         """;
 
@@ -41,6 +45,12 @@ public sealed class GameOptions
     public int? windowWidth;
     public int? windowHeight;
     public bool help;
+
+    /// <summary>A recorded attempt to play back in the window.</summary>
+    public string? replay;
+
+    /// <summary>The attempt read from <see cref="replay"/>, once it has been read and found sound.</summary>
+    public AttemptReplay? replayLoaded;
 
     /// <summary>The desktop's install referrer (the store hands it over on a phone); read on the first launch only.</summary>
     public string? referrer;
@@ -76,6 +86,9 @@ public sealed class GameOptions
                     break;
                 case "--dev":
                     o.dev = true;
+                    break;
+                case "--replay":
+                    o.replay = Text(arg, Next(), ref error);
                     break;
                 case "--data-dir":
                     o.dataDir = Text(arg, Next(), ref error);

@@ -45,7 +45,8 @@ public sealed partial class PopupPreview : Component
         switch (name)
         {
             case "levelWin":
-                LevelWinScr.OpenMeAsPopup(12840, Math.Clamp(arg ?? 3, 0, 3), layer, Done, Done);
+                LevelWinScr.OpenMeAsPopup(12840, Math.Clamp(arg ?? 3, 0, 3), layer, Done, Done)?.ShowGoals(
+                [new LevelGoalData { cellType = CellType.type02, require = 12 }, new LevelGoalData { cellType = CellType.type05, require = 8 }]);
                 return true;
             case "levelLose":
                 LevelLoseScr.OpenMeAsPopup(4350, layer, Done, Done);

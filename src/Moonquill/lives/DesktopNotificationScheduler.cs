@@ -111,6 +111,15 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationService
     private void TakeFired()
     {
         var now = _clock.Now;
+        // Asked every frame: nothing is allocated until something is due.
+        if (AnyDue(now))
+        {
+            DeliverDue(now);
+        }
+    }
+
+    private void DeliverDue(DateTime now)
+    {
         var due = _planned.Where(n => n.fireTime <= now).OrderBy(n => n.fireTime).ThenBy(n => n.id).ToList();
         if (due.Count == 0)
         {
@@ -119,6 +128,18 @@ public sealed class DesktopNotificationScheduler : ILocalNotificationService
         _planned.RemoveAll(n => n.fireTime <= now);
         _fired.AddRange(due);
         SavePlan();
+    }
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var n in _planned)
+        {
+            if (n.fireTime <= now)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void SavePlan()

@@ -38,6 +38,9 @@ public sealed class LivesTicker : Component
 
     protected override void OnEnable() => _scheduler?.Enable();
 
+    /// <summary>The lives follow the wall clock, not the frames: a skipped frame changes nothing they count.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update()
     {
         var current = NotificationScheduler.LastInstance;

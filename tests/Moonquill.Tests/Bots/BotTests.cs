@@ -8,13 +8,14 @@ public class BotTests
     [Theory]
     [InlineData("random")]
     [InlineData("greedy")]
+    [InlineData("search")]
     public void A_bot_game_is_decided_and_the_same_seed_plays_it_again_move_for_move(string name)
     {
         using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
         Assert.True(game.Start(4, 2));
-        var first = game.Play(BotRegistry.Create(name)!);
+        var first = game.Play(BotRegistry.Create(name, searchPlayouts: 2, searchDepth: 3)!);
         Assert.True(game.Start(4, 2));
-        var again = game.Play(BotRegistry.Create(name)!);
+        var again = game.Play(BotRegistry.Create(name, searchPlayouts: 2, searchDepth: 3)!);
 
         Assert.Equal(first, again);
         Assert.NotEqual(BotGameResult.playing, first.outcome);
@@ -46,6 +47,25 @@ public class BotTests
         // Choosing left the board as it was.
         Assert.Equal(GameBoardState.ready, bm.gameBoardState);
         Assert.Equal(snapshot.turn, bm.currentTurn);
+    }
+
+    [Fact]
+    public void A_search_leaves_the_board_and_the_game_stream_as_they_were()
+    {
+        using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        Assert.True(game.Start(5, 3));
+        var bm = game.bm;
+        var state = game.world.random.State;
+        var turn = bm.currentTurn;
+        var goals = bm.lstLevelGoalOnBoard.Select(g => g.remainRequire).ToList();
+
+        var move = new SearchBot(playouts: 2, depth: 3).ChooseMove(game);
+
+        Assert.NotNull(move);
+        Assert.Equal(state, game.world.random.State);
+        Assert.Equal(turn, bm.currentTurn);
+        Assert.Equal(goals, bm.lstLevelGoalOnBoard.Select(g => g.remainRequire));
+        Assert.True(bm.CanSnapshot());
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class LevelsReportTests
     public void The_report_has_a_row_per_level_and_bot_with_every_run_counted()
     {
         var o = new LevelsReportOptions { firstLevel = 1, lastLevel = 2, runs = 3, bots = new() { "random", "greedy" }, jobs = 2 };
-        var rows = LevelsReportCommand.Play(o, null);
+        var rows = LevelsReportCommand.Play(o);
 
         Assert.Equal(new[] { (1, "random"), (1, "greedy"), (2, "random"), (2, "greedy") }, rows.Select(r => (r.level, r.bot)));
         Assert.All(rows, r =>

@@ -39,7 +39,7 @@ public class RateOfferTests
     [Theory]
     [InlineData(BoardManager.rate1StarPath)]
     [InlineData(BoardManager.rate5StarPath)]
-    public void Either_star_opens_the_store_page_marks_the_game_rated_and_bonus_time_follows(string path)
+    public void Either_star_opens_the_game_s_own_page_marks_the_game_rated_and_bonus_time_follows(string path)
     {
         using var w = new LevelEndWorld();
         UserData.me.lastRatePopupAt = 7;
@@ -48,8 +48,11 @@ public class RateOfferTests
         w.DoublePress(bm.popupRate!, path);
         w.LetPopupsClose();
 
-        Assert.Equal(new[] { w.t.world.settings.Get(urlbuttonGameStore.SettingKey) }, w.t.platform.openedUrls);
-        Assert.Contains("GoToRate:moonquill", w.log.Lines);
+        // No store address is set, so the page shipped with the game opens.
+        var opened = Assert.Single(w.t.platform.openedUrls);
+        Assert.True(File.Exists(new Uri(opened).LocalPath), opened);
+        Assert.EndsWith("/" + urlbuttonGameStore.ShippedPage, opened, StringComparison.Ordinal);
+        Assert.Contains("GoToRate:about.html", w.log.Lines);
         Assert.True(UserData.me.isRated);
         Assert.Equal(1, w.t.world.prefs.GetInt("___isRated", 0));
         Assert.True(bm.isProcessedBonusTime);

@@ -115,16 +115,30 @@ public class SplashTests
     }
 
     [Theory]
-    [InlineData("btnPrivacy", urlbutton.SettingKey)]
-    [InlineData("btnStore", urlbuttonGameStore.SettingKey)]
-    public void The_link_buttons_open_their_addresses_from_the_settings(string button, string settingKey)
+    [InlineData("btnPrivacy", urlbutton.ShippedPage, "nothing is ever sent")]
+    [InlineData("btnStore", urlbuttonGameStore.ShippedPage, "Thank you for rating")]
+    public void The_link_buttons_open_the_pages_shipped_with_the_game_while_no_address_is_set(string button, string page, string says)
     {
         using var f = new FlowFixture();
         var splash = f.OpenSplash();
         f.g.Tap(splash.gameObject.Find(button)!);
         var url = Assert.Single(f.t.platform.openedUrls);
-        Assert.Equal(f.world.settings.Get(settingKey), url);
-        Assert.StartsWith("https://", url, StringComparison.Ordinal);
+        Assert.StartsWith("file://", url, StringComparison.Ordinal);
+        Assert.EndsWith("/" + page, url, StringComparison.Ordinal);
+        Assert.Contains(says, File.ReadAllText(new Uri(url).LocalPath));
         Assert.Contains("is this working?", f.log.Lines);
+        Assert.Empty(f.log.Errors);
+    }
+
+    [Theory]
+    [InlineData("btnPrivacy", urlbutton.SettingKey)]
+    [InlineData("btnStore", urlbuttonGameStore.SettingKey)]
+    public void A_published_build_s_addresses_come_from_the_settings(string button, string settingKey)
+    {
+        using var f = new FlowFixture();
+        var splash = f.OpenSplash();
+        f.world.settings.Set(settingKey, "https://pages.example/" + settingKey);
+        f.g.Tap(splash.gameObject.Find(button)!);
+        Assert.Equal(new[] { "https://pages.example/" + settingKey }, f.t.platform.openedUrls);
     }
 }

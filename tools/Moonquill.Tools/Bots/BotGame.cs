@@ -177,14 +177,15 @@ public sealed class BotGame : IDisposable
     private bool Settle()
     {
         var watchdog = new StateWatchdog(SimulateCommand.frameStep);
-        for (var frame = 0; frame < maxFramesPerTurn; frame++)
+        var passed = 1;
+        for (var frame = 0; frame < maxFramesPerTurn; frame += passed)
         {
             if (bm.trialEnd != null)
             {
                 return true;
             }
             var state = bm.gameBoardState;
-            if (watchdog.Stuck(state))
+            if (watchdog.Stuck(state, passed))
             {
                 return false;
             }
@@ -196,7 +197,7 @@ public sealed class BotGame : IDisposable
                     SimulateRun.CloseTopPopup(bm);
                     break;
             }
-            Step();
+            passed = StepToNextDue();
         }
         return false;
     }
@@ -205,6 +206,24 @@ public sealed class BotGame : IDisposable
     {
         _world.Step(SimulateCommand.frameStep);
         _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+    }
+
+    /// <summary>The idle frames skipped (the wall clock passes each), then the frame that is due.</summary>
+    private int StepToNextDue()
+    {
+        var frames = _world.StepToNextDue(SimulateCommand.frameStep, onSkipped: _advanceClock ??= AdvanceClock);
+        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        return frames;
+    }
+
+    private Action<int>? _advanceClock;
+
+    private void AdvanceClock(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        }
     }
 
     public void Dispose()

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 using Moonquill.Engine;
+using Spectre.Console;
 
 namespace Moonquill.Tools;
 
@@ -21,18 +21,27 @@ public static class LevelsReportCommand
         try
         {
             Directory.CreateDirectory(o.outDir);
-            var rows = Play(o, stderr);
+            var progressConsole = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(stderr) });
+            var games = (o.lastLevel - o.firstLevel + 1) * o.bots.Count * o.runs;
+            List<LevelStats> rows = null!;
+            progressConsole.Progress()
+                .AutoClear(false)
+                .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn(), new RemainingTimeColumn())
+                .Start(ctx =>
+                {
+                    var task = ctx.AddTask("levels " + o.firstLevel.ToString(CultureInfo.InvariantCulture) + "-" + o.lastLevel.ToString(CultureInfo.InvariantCulture)
+                                           + ", " + games.ToString(CultureInfo.InvariantCulture) + " games", maxValue: games);
+                    rows = Play(o, () => task.Increment(1));
+                });
             File.WriteAllText(Path.Combine(o.outDir, "report.json"), LevelReportWriter.Json(rows, o.runs, o.bots));
             File.WriteAllText(Path.Combine(o.outDir, "report.csv"), LevelReportWriter.Csv(rows));
-            foreach (var s in rows)
-            {
-                stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"level {s.level,3} {s.bot,-7} win {s.winRate,6:P1}  best 5% {s.bestRunsWinRate,6:P1}  moves left {s.meanMovesLeftOnWin,5:0.0}  median score {s.medianScore,7:0}"));
-            }
-            stdout.WriteLine("report written to " + Path.GetFullPath(o.outDir));
+            LevelReportPlot.Write(Path.Combine(o.outDir, "report.png"), rows, o.bots, o.runs);
+            var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(stdout) });
+            console.Write(SummaryTable(rows, o.bots));
+            console.WriteLine("report.json, report.csv and report.png written to " + Path.GetFullPath(o.outDir));
             return 0;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine("levels report: " + e.Message);
             return 1;
@@ -43,8 +52,30 @@ public static class LevelsReportCommand
         }
     }
 
+    /// <summary>The closing table: a row per level, the win rate and the best-runs win rate of each bot.</summary>
+    public static Table SummaryTable(IReadOnlyList<LevelStats> rows, IReadOnlyList<string> bots)
+    {
+        var table = new Table().AddColumn(new TableColumn("level").RightAligned());
+        table.Caption("win rate (best 5 % of runs) / mean moves left on a win");
+        foreach (var bot in bots)
+        {
+            table.AddColumn(new TableColumn(bot).RightAligned());
+        }
+        foreach (var level in rows.Select(r => r.level).Distinct().OrderBy(l => l))
+        {
+            var cells = new List<string> { level.ToString(CultureInfo.InvariantCulture) };
+            foreach (var bot in bots)
+            {
+                var s = rows.First(r => r.level == level && r.bot == bot);
+                cells.Add(string.Create(CultureInfo.InvariantCulture, $"{s.winRate * 100:0}% ({s.bestRunsWinRate * 100:0}%) / {s.meanMovesLeftOnWin:0.0}"));
+            }
+            table.AddRow(cells.ToArray());
+        }
+        return table;
+    }
+
     /// <summary>All games, spread over the workers; the rows in level order, bots in the order asked.</summary>
-    public static List<LevelStats> Play(LevelsReportOptions o, TextWriter? progress)
+    public static List<LevelStats> Play(LevelsReportOptions o, Action? onGameDone = null)
     {
         var work = new ConcurrentQueue<(int level, string bot, int run)>();
         for (var level = o.firstLevel; level <= o.lastLevel; level++)
@@ -57,30 +88,19 @@ public static class LevelsReportCommand
                 }
             }
         }
-        var total = work.Count;
         var results = new ConcurrentDictionary<(int level, string bot), ConcurrentBag<(int run, BotGameResult result)>>();
-        var done = 0;
-        var clock = Stopwatch.StartNew();
         var boosters = o.useBoosters ? StartBoosters() : null;
         var workers = Enumerable.Range(0, Math.Max(1, o.jobs)).Select(_ => new Thread(() =>
         {
             using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
             while (work.TryDequeue(out var item))
             {
-                var bot = BotRegistry.Create(item.bot)!;
+                var bot = BotRegistry.Create(item.bot, o.searchPlayouts, o.searchDepth)!;
                 var result = game.Start(item.level, SeedOfRun(item.run), boosters)
                     ? game.Play(bot)
                     : new BotGameResult(BotGameResult.lose, "stuck", 0, 0, 0, 0);
                 results.GetOrAdd((item.level, item.bot), _ => new ConcurrentBag<(int, BotGameResult)>()).Add((item.run, result));
-                var n = Interlocked.Increment(ref done);
-                if (progress != null && (n % 50 == 0 || n == total))
-                {
-                    var left = clock.Elapsed.TotalSeconds / n * (total - n);
-                    lock (progress)
-                    {
-                        progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n}/{total} games, about {left:0} s left"));
-                    }
-                }
+                onGameDone?.Invoke();
             }
         }, 16 * 1024 * 1024) { IsBackground = true }).ToList();
         workers.ForEach(t => t.Start());

@@ -12,6 +12,10 @@ public sealed class LevelsReportOptions
     public string outDir = ".";
     public int jobs = Environment.ProcessorCount;
 
+    /// <summary>The search bot's budget: playouts per candidate move, and moves per playout.</summary>
+    public int searchPlayouts = SearchBot.defaultPlayouts;
+    public int searchDepth = SearchBot.defaultDepth;
+
     /// <summary>With it the bots start each level with the player's start-of-level boosters.</summary>
     public bool useBoosters;
 

@@ -18,33 +18,10 @@ public static partial class LevelsCommand
                levels build          rebuild every shipped level file from its source in levels/
                levels report [--levels A-B] [--runs N] [--bots random,greedy] [--out DIR] [--jobs N] [--use-boosters]
                                      play every level N times per bot, write report.json and report.csv
-               levels tune [--levels A-B,N] [--runs N] [--jobs N]
-                                     move counts and star scores from greedy games, written into levels/
-               levels curve [--runs N] [--search-runs N] [--jobs N] [--report DIR] [--out DIR]
-                                     the published curve: docs/difficulty.png and docs/difficulty.md
         """;
 
     public static int Run(string[] args)
     {
-        if (args.Length > 0 && args[0] == "curve")
-        {
-            return LevelsCurveCommand.Run(args[1..]);
-        }
-        if (args.Length > 0 && args[0] == "tune")
-        {
-            return LevelsTuneCommand.Run(args[1..]);
-        }
-        if (args.Length > 0 && args[0] == "report")
-        {
-            var options = ParseReport(args[1..], out var error);
-            if (options == null)
-            {
-                Console.Error.WriteLine("levels report: " + error);
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
-            return LevelsReportCommand.Run(options, Console.Out, Console.Error);
-        }
         // A caller that already runs a world (a test) gets it back afterwards.
         var previous = GameWorld.TryCurrent;
         try
@@ -69,50 +46,6 @@ public static partial class LevelsCommand
         {
             previous?.MakeCurrent();
         }
-    }
-
-    private static LevelsReportOptions? ParseReport(string[] args, out string? error)
-    {
-        var o = new LevelsReportOptions();
-        error = null;
-        for (var i = 0; i < args.Length; i++)
-        {
-            var arg = args[i];
-            if (arg == "--use-boosters")
-            {
-                o.useBoosters = true;
-                continue;
-            }
-            var value = i + 1 < args.Length ? args[++i] : null;
-            switch (arg)
-            {
-                case "--levels" when value != null && LevelsReportOptions.ParseRange(value) is { } range:
-                    (o.firstLevel, o.lastLevel) = range;
-                    break;
-                case "--runs" when LevelsReportOptions.Positive(value, out var runs):
-                    o.runs = runs;
-                    break;
-                case "--jobs" when LevelsReportOptions.Positive(value, out var jobs):
-                    o.jobs = jobs;
-                    break;
-                case "--out" when value != null:
-                    o.outDir = value;
-                    break;
-                case "--bots" when value != null:
-                    var bots = LevelsReportOptions.ParseBots(value, out var unknown);
-                    if (bots == null)
-                    {
-                        error = "unknown bot " + unknown + " (bots: " + string.Join(", ", BotRegistry.names) + ")";
-                        return null;
-                    }
-                    o.bots = bots;
-                    break;
-                default:
-                    error = "bad argument " + arg + (value == null ? "" : " " + value);
-                    return null;
-            }
-        }
-        return o;
     }
 
     /// <summary>Every problem of every level file in the folder, one line each; 1 when there was any.</summary>

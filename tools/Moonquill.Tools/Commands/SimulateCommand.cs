@@ -21,7 +21,9 @@ public static class SimulateCommand
           --data-dir DIR   the profile folder; its profile is started fresh (default: in memory)
           --log            also print every log line
           --autoplay       the board plays random possible moves by itself until the level ends (no --move)
-          --bot NAME       a bot (random, greedy) plays the level to its end (no --move)
+          --bot NAME       a bot (random, greedy, search) plays the level to its end (no --move)
+          --search-budget N, --search-depth N
+                           the search bot's playouts per candidate move and moves per playout
           --use-boosters   the level starts with the start-of-level boosters
           --fast           rules only: nothing that is only for the eye is made; the result is the same
         simulate --replay FILE [--fast] [--data-dir DIR] [--log]

@@ -33,6 +33,10 @@ public sealed class SimulateOptions
     /// <summary>A bot plays the level (see the bots of levels report).</summary>
     public string? bot;
 
+    /// <summary>The search bot's budget: playouts per candidate move, and moves per playout.</summary>
+    public int searchPlayouts = SearchBot.defaultPlayouts;
+    public int searchDepth = SearchBot.defaultDepth;
+
     /// <summary>The level starts with the start-of-level boosters.</summary>
     public bool useBoosters;
 
@@ -153,6 +157,14 @@ public sealed class SimulateOptions
                     {
                         error = arg + " needs a range A-B of whole numbers above 0";
                     }
+                    break;
+                case "--search-budget":
+                    o.searchPlayouts = PositiveInt(value, out var playouts) ? playouts : 0;
+                    error = o.searchPlayouts == 0 ? "--search-budget needs a whole number above 0" : null;
+                    break;
+                case "--search-depth":
+                    o.searchDepth = PositiveInt(value, out var depth) ? depth : 0;
+                    error = o.searchDepth == 0 ? "--search-depth needs a whole number above 0" : null;
                     break;
                 case "--jobs":
                     o.jobs = PositiveInt(value, out var jobs) ? jobs : 0;

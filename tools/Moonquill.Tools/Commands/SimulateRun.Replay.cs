@@ -5,9 +5,10 @@ namespace Moonquill.Tools;
 
 /// <summary>
 /// Playing a recorded attempt again. The board starts as it did for the player (the start
-/// boosters, the witches' extra moves, a tenth level's treasure drawn or already claimed), then
-/// each action goes in through the pointer as a player's would: a drag for a swap, a double tap
-/// for a booster set off in place, a press on the bar and one on the cell for a player booster.
+/// boosters, the witches' extra moves, a tenth level's treasure drawn or already claimed: the
+/// board sees to that as it takes the replay over), then each action goes in through the
+/// pointer as a player's would: a drag for a swap, a double tap for a booster set off in place,
+/// a press on the bar and one on the cell for a player booster.
 /// A fresh profile may lack what the player had, so the booster or the gold an action needs is
 /// put in the bag first; that changes no rule of the board.
 /// </summary>
@@ -15,16 +16,8 @@ public sealed partial class SimulateRun
 {
     private int _replayNext;
 
-    private void PrepareReplay(AttemptReplay replay, int number)
-    {
-        BoardManager.lstChoosenBooster = new List<BoosterType>(replay.startBoosters);
-        LevelHandOver.Current.replay = replay;
-        if (number % 10 == 0 && !replay.treasureDrawn)
-        {
-            // The player had claimed this treasure before: claim it here with a draw of its own, so the board's seed is not touched.
-            UserData.me.CheckTreasureAtStartLevel(number, new GameRandom(0));
-        }
-    }
+    /// <summary>The board takes the attempt as it starts: its start boosters, extra moves and treasure.</summary>
+    private static void PrepareReplay(AttemptReplay replay) => LevelHandOver.Current.replay = replay;
 
     /// <summary>Plays the actions in order; false (with the reason written) when one cannot be played.</summary>
     private bool PlayReplay(BoardManager bm, AttemptReplay replay, TextWriter stderr, ref bool settled)

@@ -66,10 +66,8 @@ public sealed partial class SimulateRun : IDisposable
         var problems = level.LoadFromText(text);
         if (problems.Count > 0)
         {
-            foreach (var problem in problems)
-            {
-                stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture) + " => " + problem);
-            }
+            // One refusal, one line, however many rules the file breaks.
+            stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture) + " => " + string.Join("; ", problems));
             return 2;
         }
         if (_options.replay != null && ReplayStore.CheckLevelVersion(_options.replay, text) is { } refused)
@@ -96,7 +94,7 @@ public sealed partial class SimulateRun : IDisposable
         var settled = Settle(bm, _options.autoPlay ? SimulateCommand.maxFramesAutoPlay : SimulateCommand.maxFramesToSettle);
         if (settled && _options.bot != null)
         {
-            settled = PlayWithBot(bm, BotRegistry.Create(_options.bot)!);
+            settled = PlayWithBot(bm, BotRegistry.Create(_options.bot, _options.searchPlayouts, _options.searchDepth)!);
         }
         if (settled && _options.replay != null && !PlayReplay(bm, _options.replay, stderr, ref settled))
         {
@@ -133,7 +131,7 @@ public sealed partial class SimulateRun : IDisposable
         BoardManager.lstChoosenBooster = _options.useBoosters ? new List<BoosterType>(LevelsReportCommand.StartBoosters()) : new List<BoosterType>();
         if (_options.replay != null)
         {
-            PrepareReplay(_options.replay, number);
+            PrepareReplay(_options.replay);
         }
         _world.sceneManager.LoadNow(GameScenes.Board);
         Step();
@@ -189,9 +187,10 @@ public sealed partial class SimulateRun : IDisposable
     private bool Settle(BoardManager bm, int maxFrames)
     {
         var watchdog = new StateWatchdog(SimulateCommand.frameStep);
-        for (var frame = 0; frame < maxFrames; frame++)
+        var passed = 1;
+        for (var frame = 0; frame < maxFrames; frame += passed)
         {
-            if (watchdog.Stuck(bm.gameBoardState))
+            if (watchdog.Stuck(bm.gameBoardState, passed))
             {
                 _stuckMessage = "simulate: the board stayed " + bm.gameBoardState + " for "
                                 + watchdog.SecondsInState(SimulateCommand.frameStep).ToString("0", CultureInfo.InvariantCulture)
@@ -214,7 +213,7 @@ public sealed partial class SimulateRun : IDisposable
                     BuyMovesIfGoldAllows(bm);
                     break;
             }
-            Step();
+            passed = StepToNextDue();
         }
         return false;
     }
@@ -294,6 +293,27 @@ public sealed partial class SimulateRun : IDisposable
     {
         _world.Step(SimulateCommand.frameStep);
         _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+    }
+
+    /// <summary>
+    /// A frame, after the idle frames before it in the fast mode: the wall clock passes every
+    /// skipped frame first, so the frame that runs meets the time it meets in the normal mode.
+    /// </summary>
+    private int StepToNextDue()
+    {
+        var frames = _world.StepToNextDue(SimulateCommand.frameStep, onSkipped: _advanceClock ??= AdvanceClock);
+        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        return frames;
+    }
+
+    private Action<int>? _advanceClock;
+
+    private void AdvanceClock(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        }
     }
 
     public void Dispose() => _world.Dispose();

@@ -20,15 +20,15 @@ public sealed class StateWatchdog
     /// <summary>Seconds of game time the current state has lasted, for the report.</summary>
     public float SecondsInState(float frameStep) => _framesInState * frameStep;
 
-    /// <summary>Counts one frame in the given state; true when the state has lasted past the limit.</summary>
-    public bool Stuck(GameBoardState state)
+    /// <summary>Counts frames (one, or the frames a rules-only step passed) in the given state; true when the state has lasted past the limit.</summary>
+    public bool Stuck(GameBoardState state, int frames = 1)
     {
         if (state != _state)
         {
             _state = state;
             _framesInState = 0;
         }
-        _framesInState++;
+        _framesInState += frames;
         return _framesInState > _limitFrames;
     }
 }

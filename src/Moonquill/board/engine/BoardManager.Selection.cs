@@ -20,7 +20,7 @@ public sealed partial class BoardManager
 
     public void ProcessUserSelectCell()
     {
-        if (HasPopup())
+        if (HasPopup() || isPlayingReplay)
         {
             return;
         }

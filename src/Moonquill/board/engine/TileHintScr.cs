@@ -11,6 +11,9 @@ public sealed class TileHintScr : Component
 {
     public BoardManager? bm;
 
+    /// <summary>The marker only shows the player a move: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update()
     {
         if (bm != null && bm.gameBoardState != GameBoardState.ready)

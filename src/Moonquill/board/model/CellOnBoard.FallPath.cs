@@ -128,10 +128,6 @@ public sealed partial class CellOnBoard
 
     private void OnLegArrived()
     {
-        if (moveToDest != null)
-        {
-            moveToDest.enabled = false;
-        }
         _legIndex++;
         if (_legIndex < lstPath.Count)
         {
@@ -145,7 +141,10 @@ public sealed partial class CellOnBoard
     {
         isMoveToDestComplete = true;
         lstPath = new List<Pos2Point>();
-        cellAnimator?.SetTrigger("bounce");
+        if (!GameWorld.Current.rulesOnly)
+        {
+            cellAnimator?.SetTrigger("bounce");
+        }
     }
 
     /// <summary>The height of the tile's picture, the offset of a tile that enters from above or leaves below.</summary>

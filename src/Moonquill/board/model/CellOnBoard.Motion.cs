@@ -19,7 +19,10 @@ public sealed partial class CellOnBoard
     /// <summary>The fall path being built or played; empty when no fall is pending.</summary>
     public List<Pos2Point> lstPath = new();
 
-    /// <summary>Attached on the first fall and reused; switched off between legs.</summary>
+    /// <summary>
+    /// Attached on the first fall and reused; it stays switched on and idles between legs, since
+    /// switching a component on or off makes the frame rebuild its list of what to update.
+    /// </summary>
     public MoveToDest? moveToDest;
 
     private Tween? _slideTween;
@@ -131,9 +134,7 @@ public sealed partial class CellOnBoard
         KillSlide();
         if (moveToDest != null)
         {
-            moveToDest.onMoveToDest = null;
-            moveToDest.onTimeToMove = false;
-            moveToDest.enabled = false;
+            moveToDest.Halt();
         }
         if (lstPath.Count > 0)
         {

@@ -57,7 +57,7 @@ public sealed partial class BoardManager
 
     private IEnumerator EnterReadyWhenGoalFlightsLanded()
     {
-        yield return new WaitUntil(() => _goalFlightsInAir == 0);
+        yield return new WaitUntil(() => _goalFlightsInAir == 0, readsClocks: false);
         _goalFlightWait = null;
         if (gameBoardState == GameBoardState.waitingGoalFlights)
         {

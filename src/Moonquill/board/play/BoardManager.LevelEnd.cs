@@ -86,6 +86,7 @@ public sealed partial class BoardManager
         EndSkipBonusTime();
         AudioManager.me.PlayLevelWinMusic();
         popupLevelWin = canvasPopup == null ? null : LevelWinScr.OpenMeAsPopup(totalScore, startAchieve, canvasPopup, NextLevel, BackToMap);
+        popupLevelWin?.ShowGoals(levelData.goals);
         if (popupLevelWin == null)
         {
             // The win is already recorded; without its popup the way on is the map.

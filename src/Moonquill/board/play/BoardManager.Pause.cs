@@ -14,8 +14,16 @@ public sealed partial class BoardManager
     public const string leaveQuitPath = "Box/btnQuit";
     public const string leaveRetryPath = "Box/btnRetry";
 
+    public const string leaveQuitTitle = "Leave level?";
+    public const string leaveQuitText = "Quitting now costs a life.";
+    public const string leaveRetryTitle = "Start again?";
+    public const string leaveRetryText = "The level starts again from the beginning.";
+
     public PopupScr? popupPause;
     public PopupScr? popupConfirmLeave;
+
+    /// <summary>The pause choice that led to the leave question: Retry asks without the life warning, which belongs to Quit.</summary>
+    private bool _isLeaveForRetry;
 
     /// <summary>The help opened from the pause popup, while it is up: one at a time.</summary>
     private HowToPlayScr? _pauseHelp;
@@ -66,8 +74,16 @@ public sealed partial class BoardManager
                 _pauseHelp = HowToPlayScr.OpenMe(canvasPopup!, null);
             }
         });
-        BindPopupButton(popup, leaveQuitPath, () => popup.CloseWithoutTriggerEvent(ChangeToConfirmLeaveState));
-        BindPopupButton(popup, leaveRetryPath, () => popup.CloseWithoutTriggerEvent(ChangeToConfirmLeaveState));
+        BindPopupButton(popup, leaveQuitPath, () =>
+        {
+            _isLeaveForRetry = false;
+            popup.CloseWithoutTriggerEvent(ChangeToConfirmLeaveState);
+        });
+        BindPopupButton(popup, leaveRetryPath, () =>
+        {
+            _isLeaveForRetry = true;
+            popup.CloseWithoutTriggerEvent(ChangeToConfirmLeaveState);
+        });
         popup.Open(popup.transform);
     }
 
@@ -110,6 +126,10 @@ public sealed partial class BoardManager
             popup.CloseWithoutTriggerEvent(BackToMap);
         });
         BindPopupButton(popup, leaveRetryPath, () => popup.CloseWithoutTriggerEvent(RestartLevel));
+        SetPopupText(popup, "Box/BgTitle/Text", _isLeaveForRetry ? leaveRetryTitle : leaveQuitTitle);
+        SetPopupText(popup, "Box/content/Text", _isLeaveForRetry ? leaveRetryText : leaveQuitText);
+        popup.gameObject.Find("Box/heart")?.SetActive(!_isLeaveForRetry);
+        popup.gameObject.Find("Box/heartGlow")?.SetActive(!_isLeaveForRetry);
         popup.Open(popup.transform);
     }
 }

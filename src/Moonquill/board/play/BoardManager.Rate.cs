@@ -37,10 +37,10 @@ public sealed partial class BoardManager
         popup.Open(popup.transform);
     }
 
-    /// <summary>The store page of the game, from the settings; following it counts as rated.</summary>
+    /// <summary>The game's own page (the store page set in the settings, else the shipped one); following it counts as rated.</summary>
     public void GoToRate()
     {
-        var url = world.settings.Get(urlbuttonGameStore.SettingKey);
+        var url = AppControl.PageAddress(urlbuttonGameStore.SettingKey, urlbuttonGameStore.ShippedPage);
         Debug.Log("GoToRate:" + GetApplicationIdentifier(url));
         AppControl.OpenURL(url);
         UserData.me.UserRate();

@@ -23,11 +23,34 @@ public sealed partial class BoardManager
     private CellOnBoard? _boosterTarget;
 
     /// <summary>The witches' extra moves, or those the replayed attempt had.</summary>
-    private int ExtraMovesAtStart() => LevelHandOver.Current.replay?.extraMoves ?? UserData.me.GetTotalExtendMove();
+    private int ExtraMovesAtStart() => replayPlayback?.extraMoves ?? UserData.me.GetTotalExtendMove();
+
+    /// <summary>
+    /// A replay handed over is this board's alone (a retry plays by hand). It brings the start
+    /// boosters of its attempt, and a tenth level's treasure is claimed beforehand, with a draw of
+    /// its own, when the attempt found it claimed already: the board's seed then meets the same draws.
+    /// </summary>
+    private void TakeReplayHandOver(int level)
+    {
+        var handOver = LevelHandOver.Current;
+        replayPlayback = handOver.replay;
+        _replayPlaysItself = handOver.replayPlaysItself;
+        handOver.replay = null;
+        handOver.replayPlaysItself = false;
+        if (replayPlayback == null)
+        {
+            return;
+        }
+        lstChoosenBooster = new List<BoosterType>(replayPlayback.startBoosters);
+        if (level % 10 == 0 && !replayPlayback.treasureDrawn)
+        {
+            UserData.me.CheckTreasureAtStartLevel(level, new GameRandom(0));
+        }
+    }
 
     private void StartReplayRecording(int level)
     {
-        if (LevelHandOver.Current.replay != null || !world.settings.GetBool(recordReplaySetting, true) || ReplayStore.FolderOf(world) is not { } folder)
+        if (replayPlayback != null || !world.settings.GetBool(recordReplaySetting, true) || ReplayStore.FolderOf(world) is not { } folder)
         {
             return;
         }

@@ -11,6 +11,7 @@ public sealed partial class BoardManager
     protected override void Start()
     {
         var level = selectedLevel;
+        TakeReplayHandOver(level);
         AudioManager.me.PlayGameMusic();
         AnalyticsService.LevelStart(level);
         CheckTreasureAtStart(level);

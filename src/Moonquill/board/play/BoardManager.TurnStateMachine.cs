@@ -11,6 +11,8 @@ public sealed partial class BoardManager
     protected override void Update()
     {
         UpdateKeyboardCursor();
+        ProcessReplayPlayback();
+        ProcessFocusPause();
         switch (gameBoardState)
         {
             case GameBoardState.ready:

@@ -16,6 +16,9 @@ public sealed class LevelHandOver
     /// <summary>A recorded attempt the next board plays back instead of taking the player's input; it brings its own extra moves.</summary>
     public AttemptReplay? replay;
 
+    /// <summary>The board plays the replay's actions by itself (the window); otherwise its caller feeds them in (the simulator).</summary>
+    public bool replayPlaysItself;
+
     public static LevelHandOver Current
     {
         get

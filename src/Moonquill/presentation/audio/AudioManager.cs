@@ -40,6 +40,7 @@ public sealed partial class AudioManager : Component
             go.name = "AudioManager";
             GameObject.DontDestroyOnLoad(go);
             var manager = go.AddComponent<AudioManager>();
+            go.AddComponent<FocusQuietScr>();
             world.SetService(manager);
             manager.musicVolume = world.prefs.GetFloatInRange(MusicVolumeKey, 1f, 0f, 1f);
             manager.soundVolume = world.prefs.GetFloatInRange(SoundVolumeKey, 1f, 0f, 1f);
@@ -170,7 +171,7 @@ public sealed partial class AudioManager : Component
 
     public void PlayAnAudioSource(AudioChannel channel, bool isMusic)
     {
-        channel.volume = isMusic ? musicVolume : soundVolume;
+        channel.volume = isQuiet ? 0f : isMusic ? musicVolume : soundVolume;
         channel.Play();
     }
 
@@ -181,10 +182,28 @@ public sealed partial class AudioManager : Component
         var prefs = GameWorld.Current.prefs;
         prefs.SetFloat(MusicVolumeKey, musicVolume);
         prefs.SetFloat(SoundVolumeKey, soundVolume);
-        ausMusic.volume = musicVolume;
+        ApplyVolumes();
+    }
+
+    /// <summary>While the window is in the background every voice is silent; the chosen volumes come back with the focus.</summary>
+    public bool isQuiet { get; private set; }
+
+    public void SetQuiet(bool quiet)
+    {
+        if (isQuiet == quiet)
+        {
+            return;
+        }
+        isQuiet = quiet;
+        ApplyVolumes();
+    }
+
+    private void ApplyVolumes()
+    {
+        ausMusic.volume = isQuiet ? 0f : musicVolume;
         foreach (var channel in lstSound)
         {
-            channel.volume = soundVolume;
+            channel.volume = isQuiet ? 0f : soundVolume;
         }
     }
 

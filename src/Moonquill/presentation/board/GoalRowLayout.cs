@@ -20,6 +20,9 @@ public sealed class GoalRowLayout : Component
     protected override void OnEnable() => Arrange();
 
     /// <summary>Counters come and go with the goals; the row is laid out again only when they did.</summary>
+    /// <summary>The row changes only when a counter is shown or hidden, which happens in a frame that runs.</summary>
+    protected override int IdleFrames(float deltaTime) => ShownMask() != _shownMask ? 0 : notDueByItself;
+
     protected override void LateUpdate()
     {
         if (ShownMask() != _shownMask)

@@ -78,6 +78,11 @@ public sealed class ButterFlyMoveToGoal : Component
         }
     }
 
+    /// <summary>The flap and sway are only for the eye; the flight itself is its mover's.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
+    protected override void SkipFrames(int frames, float deltaTime) => _age += frames * deltaTime;
+
     protected override void Update()
     {
         if (moveToDest2 == null || moveToDest2.isEnd || spriteIcon == null)

@@ -24,6 +24,9 @@ public sealed class CellBounceCollision : Component
 
     protected override void Awake() => animator ??= GetComponent<Animator>();
 
+    /// <summary>Only for the eye: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update() => myTime = Time.timeSinceLevelLoad - LastTime;
 
     public void OnTriggerEnter2D(GameObject other)

@@ -27,11 +27,18 @@ internal static class FlightLook
     /// A fresh curved flight on the three-node path for a piece (any follower of an earlier
     /// flight is dropped); the piece starts at its normal size.
     /// </summary>
+    /// <summary>Calm motion shortens the goal pieces' flights by this factor of speed.</summary>
+    public const float calmFlightSpeedUp = 1.6f;
+
     public static PathCubicBezier StartFlight(Component piece, PathCubicBezier? previous, Vector2 startPos, Vector2 destPos, float speed, Transform? icon)
     {
         if (previous != null)
         {
             GameObject.Destroy(previous);
+        }
+        if (UserData.me.reducedMotion)
+        {
+            speed *= calmFlightSpeedUp;
         }
         var follower = piece.gameObject.AddComponent<PathCubicBezier>();
         follower.SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(destPos, 0f), speed), speed);

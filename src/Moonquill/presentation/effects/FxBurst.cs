@@ -164,6 +164,9 @@ public sealed class FxBurst : Component, IFxTintable
         }
     }
 
+    /// <summary>Only for the eye: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update()
     {
         if (_done)

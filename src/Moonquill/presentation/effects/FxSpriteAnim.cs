@@ -102,6 +102,9 @@ public sealed class FxSpriteAnim : Component, IFxTintable
         }
     }
 
+    /// <summary>Only for the eye: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update()
     {
         if (_done)

@@ -76,6 +76,9 @@ public sealed class FxTrail : Component, IFxTintable
         }
     }
 
+    /// <summary>The trail is only for the eye: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void LateUpdate()
     {
         if (_history.Length == 0)

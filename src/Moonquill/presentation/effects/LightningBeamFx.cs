@@ -118,6 +118,9 @@ public sealed class LightningBeamFx : Component, IFxTintable
 
     public void SetTint(Color32 tint) => _tinted = FxColour.Mix(colour, tint, tintMix);
 
+    /// <summary>Only for the eye: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update()
     {
         if (_age > life)

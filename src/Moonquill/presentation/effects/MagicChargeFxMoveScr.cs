@@ -14,6 +14,11 @@ public sealed class MagicChargeFxMoveScr : Component
     /// <summary>Makes a fresh spark under tfParent at startPos and sends it straight to destPos; onMoveToDest runs on arrival.</summary>
     public static MagicChargeFxMoveScr? CreateFx(Transform? tfParent, Vector2 startPos, Vector2 destPos, Action? onMoveToDest)
     {
+        // A spark nobody waits for is only for the eye.
+        if (onMoveToDest == null && GameWorld.Current.rulesOnly)
+        {
+            return null;
+        }
         var scr = SparkFlight.Create<MagicChargeFxMoveScr>(Defines.PrefabName.magicChargeFxMove, tfParent, startPos);
         if (scr == null)
         {

@@ -111,6 +111,9 @@ public sealed class RocketStreakFx : Component, IFxTintable
 
     public void SetTint(Color32 tint) => _tinted = FxColour.Mix(colour, tint, tintMix);
 
+    /// <summary>Only for the eye: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update()
     {
         if (_age > duration + 0.5f)

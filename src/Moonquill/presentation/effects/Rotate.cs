@@ -13,6 +13,9 @@ public sealed class Rotate : Component
 
     protected override void Awake() => _startScale = transform.localScale;
 
+    /// <summary>Only for the eye: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update()
     {
         _angle += degreesPerSecond * Time.deltaTime;

@@ -33,6 +33,9 @@ public sealed class Rotator : Component
 
     protected override void Awake() => _baseScale = transform.localScale;
 
+    /// <summary>Only for the eye: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update()
     {
         _x += xForceDirection * speedMultiplier;

@@ -24,5 +24,8 @@ public sealed class SimpleSpin : Component
         }
     }
 
+    /// <summary>Only for the eye: it never needs a frame of its own.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update() => transform.localRotation += (invert ? -speed : speed) * Time.deltaTime;
 }

@@ -65,6 +65,17 @@ public sealed class TileMoveToGoal : Component
         ResourceManager.me.ReturnCommonToPool(Defines.PrefabName.tileMoveToGoal, gameObject);
     }
 
+    /// <summary>Flying, it has nothing to do but follow its path until the frame it lands.</summary>
+    protected override int IdleFrames(float deltaTime) => !_flying || fishPath == null ? notDueByItself : fishPath.FramesBeforeEnd(deltaTime);
+
+    protected override void SkipFrames(int frames, float deltaTime)
+    {
+        if (_flying && fishPath != null)
+        {
+            fishPath.SkipMoves(frames, deltaTime);
+        }
+    }
+
     protected override void Update()
     {
         if (!_flying || fishPath == null)

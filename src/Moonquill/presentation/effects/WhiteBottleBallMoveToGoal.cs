@@ -47,6 +47,9 @@ public sealed class WhiteBottleBallMoveToGoal : Component
         }
     }
 
+    /// <summary>The swell is only for the eye; the flight itself is its mover's.</summary>
+    protected override int IdleFrames(float deltaTime) => notDueByItself;
+
     protected override void Update()
     {
         if (moveToDest2 == null || moveToDest2.isEnd)

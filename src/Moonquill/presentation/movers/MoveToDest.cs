@@ -18,6 +18,12 @@ public sealed class MoveToDest : Component
 
     private Coroutine? _delay;
 
+    /// <summary>
+    /// Where the move stands, kept here rather than read back from the transform each frame: the
+    /// path is then the same sum of steps whether frames are played or skipped.
+    /// </summary>
+    private Vector2 _pos;
+
     public void StartMoveToDest(Vector2 dest, float speed, float delay, Action? onArrive)
     {
         destPos = dest;
@@ -33,14 +39,29 @@ public sealed class MoveToDest : Component
         }
         else
         {
-            onTimeToMove = true;
+            BeginMove();
         }
+    }
+
+    private void BeginMove()
+    {
+        _pos = transform.position;
+        onTimeToMove = true;
+    }
+
+    /// <summary>Stops where it is, without arriving: the callback is dropped.</summary>
+    public void Halt()
+    {
+        StopCoroutine(_delay);
+        _delay = null;
+        onTimeToMove = false;
+        onMoveToDest = null;
     }
 
     private IEnumerator WaitThenMove(float delay)
     {
         yield return new WaitForSeconds(delay);
-        onTimeToMove = true;
+        BeginMove();
     }
 
     protected override void Update()
@@ -50,11 +71,9 @@ public sealed class MoveToDest : Component
             return;
         }
         // Game time: a slowed game slows the fall as it slows every other motion.
-        var step = moveSpeed * Time.deltaTime;
-        var pos = transform.position;
-        var remaining = Vector2.Distance(pos, destPos);
-        transform.position = remaining <= step ? destPos : pos + (destPos - pos) / remaining * step;
-        if (Vector2.Distance(transform.position, destPos) <= distanctStopMoveToDest)
+        _pos = NextPos(_pos, moveSpeed * Time.deltaTime);
+        transform.position = _pos;
+        if (Arrived(_pos))
         {
             onTimeToMove = false;
             transform.position = destPos;
@@ -62,5 +81,47 @@ public sealed class MoveToDest : Component
             onMoveToDest = null;
             callback?.Invoke();
         }
+    }
+
+    private Vector2 NextPos(Vector2 pos, float step)
+    {
+        var remaining = Vector2.Distance(pos, destPos);
+        return remaining <= step ? destPos : pos + (destPos - pos) / remaining * step;
+    }
+
+    private bool Arrived(Vector2 pos) => Vector2.Distance(pos, destPos) <= distanctStopMoveToDest;
+
+    /// <summary>The frames before the one in which the move arrives; a move waiting for its delay is woken by its routine.</summary>
+    protected override int IdleFrames(float deltaTime)
+    {
+        if (!onTimeToMove)
+        {
+            return notDueByItself;
+        }
+        var pos = _pos;
+        var step = moveSpeed * deltaTime;
+        for (var frames = 0; frames < GameWorld.maxSkippedFrames; frames++)
+        {
+            pos = NextPos(pos, step);
+            if (Arrived(pos))
+            {
+                return frames;
+            }
+        }
+        return GameWorld.maxSkippedFrames;
+    }
+
+    protected override void SkipFrames(int frames, float deltaTime)
+    {
+        if (!onTimeToMove)
+        {
+            return;
+        }
+        var step = moveSpeed * deltaTime;
+        for (var i = 0; i < frames; i++)
+        {
+            _pos = NextPos(_pos, step);
+        }
+        transform.position = _pos;
     }
 }

@@ -28,6 +28,16 @@ public sealed class MoveToDest2 : Component
         isEnd = false;
     }
 
+    protected override int IdleFrames(float deltaTime) => isEnd || fishPath == null ? notDueByItself : fishPath.FramesBeforeEnd(deltaTime);
+
+    protected override void SkipFrames(int frames, float deltaTime)
+    {
+        if (!isEnd)
+        {
+            fishPath?.SkipMoves(frames, deltaTime);
+        }
+    }
+
     protected override void Update()
     {
         if (isEnd || fishPath == null)

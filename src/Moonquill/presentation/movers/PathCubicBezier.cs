@@ -58,6 +58,64 @@ public sealed class PathCubicBezier : Component
         isEndPath = false;
     }
 
+    /// <summary>
+    /// The calls of <see cref="ProcessMove"/> to come before the one that reports the end; a
+    /// follower still waiting for its delay is woken by its routine. Paths whose legs differ in
+    /// speed are not counted ahead (0).
+    /// </summary>
+    public int FramesBeforeEnd(float deltaTime)
+    {
+        if (!allowMove || path == null || berzier == null)
+        {
+            return Component.notDueByItself;
+        }
+        if (isEndPath || !OneSpeed())
+        {
+            return 0;
+        }
+        var tt = t;
+        var speed = path[Math.Clamp(currentNodeInPath, 0, path.Length - 1)].moveSpeed;
+        for (var frames = 0; frames < GameWorld.maxSkippedFrames; frames++)
+        {
+            if (tt > path.Length - 1)
+            {
+                return frames;
+            }
+            tt += deltaTime * speed;
+        }
+        return GameWorld.maxSkippedFrames;
+    }
+
+    /// <summary>Catches up on frames skipped while it flew: the parameter adds up as the frames would have added it.</summary>
+    public void SkipMoves(int frames, float deltaTime)
+    {
+        if (!allowMove || isEndPath || path == null || berzier == null || result == null)
+        {
+            return;
+        }
+        var speed = path[Math.Clamp(currentNodeInPath, 0, path.Length - 1)].moveSpeed;
+        for (var i = 0; i < frames; i++)
+        {
+            t += deltaTime * speed;
+        }
+        moveSpeed = speed;
+        berzier.Calculate(t, result);
+        currentNodeInPath = (int)result[6];
+        transform.position = new Vector2(result[0], result[1]);
+    }
+
+    private bool OneSpeed()
+    {
+        for (var i = 1; i < path!.Length; i++)
+        {
+            if (path[i].moveSpeed != path[0].moveSpeed)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     public void ProcessMove()
     {
         if (!allowMove || isEndPath || path == null || berzier == null || result == null)

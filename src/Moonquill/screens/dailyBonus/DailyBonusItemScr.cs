@@ -19,6 +19,7 @@ public sealed class DailyBonusItemScr : Component
     public DailyBonusInfo? data;
 
     private Button? _btnReceive;
+    private bool _glowing;
 
     protected override bool WantsUpdate => false;
 
@@ -56,6 +57,12 @@ public sealed class DailyBonusItemScr : Component
         else if (day == profile.currentDailyRewardDay && profile.CanReceiveCurrentReward())
         {
             goReady?.SetActive(true);
+            // The day to take breathes, so the eye finds it among the seven.
+            if (goReady?.Find("glow")?.transform is { } glow && !_glowing)
+            {
+                _glowing = true;
+                glow.DOScale(glow.localScale * 1.08f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, yoyo: true);
+            }
         }
         else
         {

@@ -32,6 +32,29 @@ public static class AppControl
         GameWorld.Current.quitRequested = true;
     }
 
+    /// <summary>
+    /// The address a page button opens: the setting when it holds one (a published build sets
+    /// its web pages there), else the page shipped in the game's resources, which works offline.
+    /// </summary>
+    public static string PageAddress(string settingKey, string shippedPage)
+    {
+        var world = GameWorld.Current;
+        var configured = world.settings.Get(settingKey);
+        if (!string.IsNullOrWhiteSpace(configured))
+        {
+            return configured.Trim();
+        }
+        var path = world.resources.Resolve(shippedPage, s_pageExtensions);
+        if (path == null)
+        {
+            Debug.LogError("Page missing from the resources: " + shippedPage);
+            return "";
+        }
+        return new Uri(Path.GetFullPath(path)).AbsoluteUri;
+    }
+
+    private static readonly string[] s_pageExtensions = { "" };
+
     public static void OpenURL(string url)
     {
         if (string.IsNullOrWhiteSpace(url))

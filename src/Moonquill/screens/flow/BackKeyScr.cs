@@ -17,6 +17,9 @@ public sealed class BackKeyScr : Component
         reader.screen = screenController as IBackKeyScreen;
     }
 
+    /// <summary>Waits for a key; the frames in which none is pressed can pass unplayed.</summary>
+    protected override int IdleFrames(float deltaTime) => Input.GetBackKeyDown() ? 0 : notDueByItself;
+
     protected override void Update()
     {
         if (Input.GetBackKeyDown())

@@ -10,13 +10,16 @@ public sealed class urlbutton : Component
 {
     public const string SettingKey = "privacyPolicyUrl";
 
+    /// <summary>The privacy policy shipped with the game, opened while the setting is empty.</summary>
+    public const string ShippedPage = "Docs/privacy.html";
+
     protected override bool WantsUpdate => false;
 
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OpenURL);
 
     public void OpenURL()
     {
-        AppControl.OpenURL(GameWorld.Current.settings.Get(SettingKey));
+        AppControl.OpenURL(AppControl.PageAddress(SettingKey, ShippedPage));
         Debug.Log("is this working?");
     }
 }

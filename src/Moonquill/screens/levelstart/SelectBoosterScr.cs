@@ -103,6 +103,7 @@ public sealed class SelectBoosterScr : Component
             txtLevel.text = level.ToString(CultureInfo.InvariantCulture);
         }
         ShowStars(level);
+        ShowGoals(level);
         ShowDifficulty(level);
         popupScr.Open(transform);
     }
@@ -118,6 +119,46 @@ public sealed class SelectBoosterScr : Component
         if (gameObject.Find("Box/BgTitle")?.GetComponent<Image>() is { } ribbon)
         {
             ribbon.color = kind == LevelDifficultyKind.veryHard ? s_veryHardRibbon : Color32.white;
+        }
+    }
+
+    /// <summary>Design pixels between the centres of two goals in the row.</summary>
+    public const float GoalSpacing = 130f;
+
+    /// <summary>What the level asks for, one picture and count per goal, so the player knows before spending a life.</summary>
+    private void ShowGoals(int level)
+    {
+        if (gameObject.Find("Box/goals")?.transform is not { } row)
+        {
+            return;
+        }
+        var data = new LevelData();
+        data.LoadLevel(level);
+        var goals = data.goals;
+        var left = -(goals.Count - 1) * GoalSpacing / 2f;
+        for (var i = 0; i < goals.Count; i++)
+        {
+            var item = new GameObject("goal" + i.ToString(CultureInfo.InvariantCulture));
+            item.transform.SetParent(row, worldPositionStays: false);
+            item.transform.localPosition = new System.Numerics.Vector2(left + i * GoalSpacing, 0f);
+            item.transform.sizeDelta = new System.Numerics.Vector2(GoalSpacing, 120f);
+            var icon = new GameObject("icon");
+            icon.transform.SetParent(item.transform, worldPositionStays: false);
+            icon.transform.localPosition = new System.Numerics.Vector2(0f, 16f);
+            icon.transform.sizeDelta = new System.Numerics.Vector2(80f, 80f);
+            var image = icon.AddComponent<Image>();
+            image.sprite = AtlasManager.me.GetSprite(LevelTaskScr.GetGoalSpriteName(goals[i]));
+            image.preserveAspect = true;
+            image.raycastTarget = false;
+            var count = new GameObject("txtRequire");
+            count.transform.SetParent(item.transform, worldPositionStays: false);
+            count.transform.localPosition = new System.Numerics.Vector2(0f, -44f);
+            count.transform.sizeDelta = new System.Numerics.Vector2(GoalSpacing, 44f);
+            var label = count.AddComponent<TextLabel>();
+            label.text = goals[i].require.ToString(CultureInfo.InvariantCulture);
+            label.fontSize = 34f;
+            label.color = new Color32(91, 44, 111);
+            label.raycastTarget = false;
         }
     }
 

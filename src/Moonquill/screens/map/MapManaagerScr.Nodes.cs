@@ -77,7 +77,7 @@ public sealed partial class MapManaagerScr
 
             if (n == last)
             {
-                PlaceWitchOn(place);
+                PlaceWitchOn(place, n);
                 witchPlaced = true;
             }
             if (goWitchNodeIcon?.GetComponent<MapWitchAvatarScr>() is { } avatar)
@@ -110,14 +110,52 @@ public sealed partial class MapManaagerScr
         }
     }
 
-    private void PlaceWitchOn(GameObject place)
+    private void PlaceWitchOn(GameObject place, int n)
     {
         if (goWitchNodeIcon != null)
         {
             goWitchNodeIcon.transform.position = place.transform.position;
+            if (goWitchNodeIcon.Find("marker")?.transform is { } marker)
+            {
+                marker.localPosition = WitchMarkerOffset(n);
+            }
         }
         var camSize = cam?.orthographicSize ?? Defines.dCamera2dSize;
         ScrollTo(-(place.transform.position.Y + 0.25f * camSize));
+    }
+
+    /// <summary>How far the witch's badge stands from her node's centre (world units).</summary>
+    public const float WitchMarkerDistance = 1.05f;
+
+    /// <summary>
+    /// Where the badge stands over node n: above it when there is room, else tilted to the side
+    /// that keeps it furthest from the nodes before and after, so it never hides the next level.
+    /// </summary>
+    public static Vector2 WitchMarkerOffset(int n)
+    {
+        var here = MapPath.NodePosition(n);
+        var best = new Vector2(0f, WitchMarkerDistance);
+        var bestClearance = float.MinValue;
+        // Straight up first, then tilting out to either side; a later angle must be clearly better.
+        foreach (var degrees in new[] { 90f, 65f, 115f, 40f, 140f, 15f, 165f })
+        {
+            var radians = degrees * MathF.PI / 180f;
+            var offset = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * WitchMarkerDistance;
+            var clearance = float.MaxValue;
+            foreach (var other in new[] { n - 1, n + 1 })
+            {
+                if (other >= 1 && other <= Defines.totalMapNode)
+                {
+                    clearance = MathF.Min(clearance, Vector2.Distance(here + offset, MapPath.NodePosition(other)));
+                }
+            }
+            if (clearance > bestClearance + 0.05f)
+            {
+                best = offset;
+                bestClearance = clearance;
+            }
+        }
+        return best;
     }
 
     private void ScrollTo(float y)

@@ -73,9 +73,18 @@ public sealed partial class MapManaagerScr
 
     private static void SetMarker(GameObject? marker, bool on)
     {
-        if (marker != null && marker.activeSelf != on)
+        if (marker == null || marker.activeSelf == on)
         {
-            marker.SetActive(on);
+            return;
+        }
+        marker.SetActive(on);
+        if (on)
+        {
+            // A fresh pop each time something new waits.
+            var tf = marker.transform;
+            tf.DOKill();
+            tf.localScale = new System.Numerics.Vector2(0.4f);
+            tf.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
         }
     }
 }

@@ -27,6 +27,9 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
     public GameObject? goWitchNodeIcon;
     public MapNodeScr? mouseDownNode;
 
+    private int _goldShown = int.MinValue;
+    private int _livesShown = int.MinValue;
+
     /// <summary>The lives purchase, a dialog of the scene outside the popup layer.</summary>
     public GameObject? goAddLifePopUp;
 
@@ -100,9 +103,12 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
             return;
         }
         UpdateLivesText();
-        if (txtGold != null)
+        // Read every frame, formatted only when it changed: a frame at rest makes no garbage.
+        var storedGold = world.prefs.GetInt(keyGold, Defines.userInitGold);
+        if (txtGold != null && storedGold != _goldShown)
         {
-            txtGold.text = world.prefs.GetInt(keyGold, Defines.userInitGold).ToStringMoney();
+            _goldShown = storedGold;
+            txtGold.text = storedGold.ToStringMoney();
         }
         RoutePointer();
         ProcessKeys();
@@ -120,11 +126,22 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
         }
     }
 
-    /// <summary>The camera shows the design width whatever the window's shape; the road starts at the bottom.</summary>
+    /// <summary>A landscape window shows at least this much of the road's height (half of it, in world units).</summary>
+    public const float MinCameraSize = 4.8f;
+
+    /// <summary>
+    /// The camera shows the design width in a portrait window (4.8 × height / width). A landscape
+    /// window would blow the road up to fill its width; it keeps a comfortable height instead and
+    /// shows the meadow beside the road.
+    /// </summary>
+    public static float CameraSize(int screenWidth, int screenHeight) =>
+        MathF.Max(MinCameraSize, (float)screenHeight / Math.Max(1, screenWidth) * Defines.dCamera2dSize / (Defines.designScreenHeight / Defines.designScreenWidth));
+
+    /// <summary>The road starts at the bottom of the view.</summary>
     private void FixGameSize()
     {
         var platform = world.platform;
-        var size = (float)platform.ScreenHeight / Math.Max(1, platform.ScreenWidth) * Defines.dCamera2dSize / (Defines.designScreenHeight / Defines.designScreenWidth);
+        var size = CameraSize(platform.ScreenWidth, platform.ScreenHeight);
         if (cam != null)
         {
             cam.orthographicSize = size;
@@ -170,14 +187,17 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
     {
         if (txtGold != null)
         {
-            txtGold.text = UserData.me.gold.ToStringMoney();
+            _goldShown = UserData.me.gold;
+            txtGold.text = _goldShown.ToStringMoney();
         }
     }
 
     private void UpdateLivesText()
     {
-        if (starCounter != null)
+        var lives = UserData.me.getTotalStarsInt();
+        if (starCounter != null && lives != _livesShown)
         {
+            _livesShown = lives;
             starCounter.text = UserData.me.getTotalStars();
         }
     }

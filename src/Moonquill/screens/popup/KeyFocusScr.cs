@@ -48,8 +48,15 @@ public sealed class KeyFocusScr : Component
         return focus;
     }
 
+    /// <summary>A rules-only world has no keyboard and shows no focus: it never needs a frame for this.</summary>
+    protected override int IdleFrames(float deltaTime) => world.rulesOnly ? notDueByItself : 0;
+
     protected override void Update()
     {
+        if (world.rulesOnly)
+        {
+            return;
+        }
         var top = BackKey.Top() as Component;
         var root = top != null ? top.gameObject : screenRoot;
         if (root == null || !root.IsAlive() || !root.activeInHierarchy)

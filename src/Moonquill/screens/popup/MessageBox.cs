@@ -2,11 +2,21 @@ using Moonquill.Engine;
 
 namespace Moonquill;
 
-/// <summary>The generic title / text / OK dialog.</summary>
+/// <summary>
+/// The generic title / text / OK dialog. One stands open at a time: a request while another is
+/// open (and not already closing) is dropped with a log line and answered with null, as when the
+/// box can not be made, so a question is never covered by a second one.
+/// </summary>
 public static class MessageBox
 {
     public static PopupScr? CreateMessageBox(Transform tfPopup, string strTitle, string strContent, string strOk, Action? onChooseClose, Action? onChooseOk)
     {
+        var open = OpenBoxes.Of(GameWorld.Current);
+        if (open.Current() is { } shown)
+        {
+            Debug.Log("Message box dropped, one is open already: " + strTitle + " (open: " + shown.name + ")");
+            return null;
+        }
         Debug.Log("Create message box");
         var go = ResourceManager.me.CreatePopupPrefabInstanceFromCache(Defines.PrefabName.messageBox);
         if (go == null)
@@ -45,6 +55,75 @@ public static class MessageBox
             });
         }
         popup.Open(go.transform);
+        open.box = popup;
+        return popup;
+    }
+
+    /// <summary>The message box of a world that is open and not on its way out.</summary>
+    private sealed class OpenBoxes
+    {
+        public PopupScr? box;
+
+        public static OpenBoxes Of(GameWorld world)
+        {
+            var boxes = world.GetService<OpenBoxes>();
+            if (boxes == null)
+            {
+                boxes = new OpenBoxes();
+                world.SetService(boxes);
+            }
+            return boxes;
+        }
+
+        public PopupScr? Current()
+        {
+            if (box != null && (!box.IsAlive() || box.isClosing))
+            {
+                box = null;
+            }
+            return box;
+        }
+    }
+
+    public const string CancelText = "Cancel";
+
+    /// <summary>Design pixels between the centres of a question's two buttons.</summary>
+    private const float QuestionButtonSpacing = 330f;
+
+    /// <summary>
+    /// A question with two answers side by side: Cancel (which closes, as the close button does)
+    /// and the OK choice; a destructive OK is red so it never reads as the safe one.
+    /// </summary>
+    public static PopupScr? CreateQuestion(Transform tfPopup, string strTitle, string strContent, string strOk, bool destructive, Action onChooseOk)
+    {
+        var popup = CreateMessageBox(tfPopup, strTitle, strContent, strOk, null, onChooseOk);
+        if (popup?.gameObject.Find("Box/btnOk") is not { } ok)
+        {
+            return popup;
+        }
+        var cancel = GameObject.Instantiate(ok, ok.transform.parent);
+        cancel.name = "btnCancel";
+        var size = ok.transform.sizeDelta;
+        var narrow = new System.Numerics.Vector2(Math.Min(size.X, QuestionButtonSpacing - 30f), size.Y);
+        ok.transform.sizeDelta = narrow;
+        cancel.transform.sizeDelta = narrow;
+        var y = ok.transform.localPosition.Y;
+        cancel.transform.localPosition = new System.Numerics.Vector2(-QuestionButtonSpacing / 2f, y);
+        ok.transform.localPosition = new System.Numerics.Vector2(QuestionButtonSpacing / 2f, y);
+        SetText(cancel, "Text", CancelText);
+        if (cancel.GetComponent<Image>() is { } cancelImage)
+        {
+            cancelImage.sprite = AtlasManager.me.GetSprite("ui_button_blue");
+        }
+        if (destructive && ok.GetComponent<Image>() is { } okImage)
+        {
+            okImage.sprite = AtlasManager.me.GetSprite("ui_button_red");
+        }
+        if (cancel.GetComponent<Button>() is { } cancelButton)
+        {
+            cancelButton.onClick.RemoveAllListeners();
+            cancelButton.onClick.AddListener(popup.Close);
+        }
         return popup;
     }
 

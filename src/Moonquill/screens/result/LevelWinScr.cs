@@ -5,7 +5,7 @@ using Moonquill.Engine;
 namespace Moonquill;
 
 /// <summary>
-/// The win popup: score, up to three stars with their shine, continue. Continue and close each run
+/// The win popup: score, up to three stars with their shine, the goals the level asked for, continue. Continue and close each run
 /// their own action once, after the close delay; a second press is ignored by the close itself.
 /// </summary>
 public sealed class LevelWinScr : PopupScr
@@ -59,11 +59,60 @@ public sealed class LevelWinScr : PopupScr
         {
             praise.text = s_praise[Math.Clamp(totalStar, 0, MaxStars)];
         }
+        // The row under the score shows what the level asked for once the board names it; without goals it goes.
+        gameObject.Find(GoalRowPath)?.SetActive(false);
         this.onClose = onClose;
         btnContinue?.onClick.AddListener(() => CloseWithoutTriggerEvent(onContinue));
         gameObject.SetActive(false);
         Open(transform);
         PlayStars(totalStar);
+    }
+
+    public const string GoalRowPath = "Box/candies";
+
+    /// <summary>Design pixels between the centres of two goals in the row.</summary>
+    private const float GoalSpacing = 120f;
+
+    /// <summary>The goals the level asked for, each with its count: what the player has just done.</summary>
+    public void ShowGoals(IReadOnlyList<LevelGoalData> goals)
+    {
+        if (gameObject.Find(GoalRowPath)?.transform is not { } row)
+        {
+            return;
+        }
+        row.gameObject.SetActive(goals.Count > 0);
+        var left = -(Math.Min(goals.Count, row.childCount) - 1) * GoalSpacing / 2f;
+        for (var i = 0; i < row.childCount; i++)
+        {
+            var slot = row.GetChild(i);
+            var shown = i < goals.Count;
+            slot.gameObject.SetActive(shown);
+            if (!shown)
+            {
+                continue;
+            }
+            slot.localPosition = new Vector2(left + i * GoalSpacing, 10f);
+            if (slot.gameObject.GetComponent<Image>() is { } icon)
+            {
+                icon.sprite = AtlasManager.me.GetSprite(LevelTaskScr.GetGoalSpriteName(goals[i]));
+                icon.preserveAspect = true;
+            }
+            var count = slot.Find("txtRequire")?.gameObject ?? MakeCountLabel(slot);
+            count.GetComponent<TextLabel>()!.text = goals[i].require.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static GameObject MakeCountLabel(Transform slot)
+    {
+        var go = new GameObject("txtRequire");
+        go.transform.SetParent(slot, worldPositionStays: false);
+        go.transform.localPosition = new Vector2(0f, -56f);
+        go.transform.sizeDelta = new Vector2(GoalSpacing, 40f);
+        var label = go.AddComponent<TextLabel>();
+        label.fontSize = 32f;
+        label.color = new Color32(91, 44, 111);
+        label.raycastTarget = false;
+        return go;
     }
 
     /// <summary>Won stars land one after another; the shine twinkles on them.</summary>

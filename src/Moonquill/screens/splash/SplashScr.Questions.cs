@@ -22,7 +22,7 @@ public sealed partial class SplashScr
     }
 
     private void AskDeleteAllProgress() =>
-        MessageBox.CreateMessageBox(PopupLayer(), "Info", DeleteQuestion, "Delete", null, () =>
+        MessageBox.CreateQuestion(PopupLayer(), "Reset progress", DeleteQuestion, "Delete", destructive: true, () =>
         {
             DeleteAllProgress();
             MessageBox.CreateMessageBox(PopupLayer(), "Info", DeleteDone, "", null, null);

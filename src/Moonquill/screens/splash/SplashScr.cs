@@ -173,6 +173,9 @@ public sealed partial class SplashScr : Component, IBackKeyScreen
     {
         _isChainRunning = false;
         SetPlayReady(true);
+        // Loading is done: the progress line and its bar make room for Play. An error keeps them, to be read.
+        lblLoading?.gameObject.SetActive(false);
+        gameObject.Find("loadingBar")?.SetActive(false);
         var flow = SceneFlowState.Current;
         if (flow.directLevel is { } level)
         {

@@ -24,6 +24,7 @@ public sealed class PlatformWebRequest
         AllowAutoRedirect = false,
         UseCookies = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        Proxy = new LoopbackDirectProxy(HttpClient.DefaultProxy),
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,

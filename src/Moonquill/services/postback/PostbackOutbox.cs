@@ -72,6 +72,16 @@ public sealed partial class PostbackOutbox
         return null;
     }
 
+    /// <summary>Makes every postback whose try was cut off due again at once.</summary>
+    public void ReleaseInFlight()
+    {
+        foreach (var p in _entries.Where(p => p.inFlight))
+        {
+            p.inFlight = false;
+            p.dueAt = 0f;
+        }
+    }
+
     public void Save()
     {
         if (_path == null)

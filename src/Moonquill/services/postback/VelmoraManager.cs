@@ -95,6 +95,18 @@ public sealed partial class VelmoraManager : SingletonBehaviour<VelmoraManager>
         }
     }
 
+    protected override void OnDisable()
+    {
+        if (!IsInstance)
+        {
+            return;
+        }
+        // The routines end here; what they had on its way goes again (same form) once enabled.
+        StopAllCoroutines();
+        _outbox?.ReleaseInFlight();
+        postbacksInFlight = 0;
+    }
+
     private void CheckFirstLaunch()
     {
         var prefs = world.prefs;

@@ -1,3 +1,5 @@
+using Moonquill.Tools;
+
 namespace Moonquill.Tests.Services.Postbacks;
 
 public class PostbackFailureTests
@@ -47,6 +49,24 @@ public class PostbackFailureTests
         Assert.DoesNotContain("sending request", lines);
         var kept = Assert.Single(w.OutboxLines());
         Assert.DoesNotContain("\"ip\"", kept);
+    }
+
+    [Fact]
+    public void An_ip_service_nobody_listens_on_is_a_connection_error_and_the_postback_is_kept()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        var closedPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        using var platform = new LocalRewardsPlatform();
+        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform,
+            tweak: s => s.Set(PostbackSettings.KeyIpService, "http://127.0.0.1:" + closedPort + "/ip"));
+        w.WaitForInstall();
+
+        Assert.Empty(platform.forms);
+        Assert.Contains("Could not get ip adress", w.log.Errors);
+        Assert.Contains(w.log.Errors, l => l.StartsWith("Error ", StringComparison.Ordinal));
+        Assert.Contains("[\"action\",\"0\"]", Assert.Single(w.OutboxLines()));
     }
 
     [Theory]

@@ -1,14 +1,16 @@
 using Moonquill.Engine;
+using Moonquill.Tools;
 
 namespace Moonquill.Tests.Services.Postbacks;
 
 public class PostbackRunTests
 {
     [Fact]
-    public void A_slow_platform_never_holds_up_the_frames_and_its_postback_is_kept_when_the_time_runs_out()
+    public void A_slow_platform_never_holds_up_the_frames()
     {
+        // A limit far beyond the test's own steps: a loaded machine must not turn the wait into a timeout.
         using var platform = new LocalRewardsPlatform();
-        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform, timeoutSeconds: 2f);
+        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform, timeoutSeconds: 120f);
         w.WaitForInstall();
         platform.postbackBehaviour = PlatformBehaviour.Hold;
         var ticker = new GameObject("ticker").AddComponent<FrameCounter>();
@@ -23,11 +25,50 @@ public class PostbackRunTests
         Assert.Equal(framesWhileHeld + 50, ticker.frames);
         Assert.Equal(1, w.manager.postbacksInFlight);
 
+        platform.ReleaseHeld();
+        w.WaitForPostbacks();
+        Assert.Contains("Level event sent", w.log.Lines);
+        Assert.Empty(w.OutboxLines());
+    }
+
+    [Fact]
+    public void A_postback_whose_answer_outlasts_the_time_limit_is_kept()
+    {
+        using var platform = new LocalRewardsPlatform();
+        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform, timeoutSeconds: 1f);
+        w.WaitForInstall();
+        platform.postbackBehaviour = PlatformBehaviour.Hold;
+
+        w.manager.SendLevelCompleteEvent(5);
         w.WaitForPostbacks();
         var lines = w.log.Lines.ToList();
         var failed = lines.IndexOf("Could not send level event");
         Assert.Equal(["Could not send level event", "Request timeout", "Error Request timeout"], lines.Skip(failed).Take(3));
         Assert.Single(w.OutboxLines());
+        platform.ReleaseHeld();
+    }
+
+    [Fact]
+    public void A_postback_cut_off_by_switching_the_manager_off_goes_again_with_its_form_once_it_is_on()
+    {
+        using var platform = new LocalRewardsPlatform();
+        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform);
+        w.WaitForInstall();
+        platform.postbackBehaviour = PlatformBehaviour.Hold;
+        w.manager.SendLevelCompleteEvent(6);
+        w.StepUntil(() => platform.held == 1, "the platform to hold the post");
+
+        w.manager.gameObject.SetActive(false);
+        w.t.Step();
+        Assert.Equal(0, w.manager.postbacksInFlight);
+        platform.postbackBehaviour = PlatformBehaviour.Answer;
+        w.manager.gameObject.SetActive(true);
+        w.StepUntil(() => platform.forms.Count == 3, "the postback again");
+        w.WaitForPostbacks();
+
+        Assert.Equal(platform.forms[1].fields, platform.forms[2].fields);
+        Assert.Contains("Retrying postback " + platform.forms[1]["transaction"] + " (try 2 of 5)", w.log.Lines);
+        Assert.Empty(w.OutboxLines());
         platform.ReleaseHeld();
     }
 

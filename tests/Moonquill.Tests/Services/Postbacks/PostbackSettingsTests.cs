@@ -1,4 +1,5 @@
 using Moonquill.Engine;
+using Moonquill.Tools;
 
 namespace Moonquill.Tests.Services.Postbacks;
 

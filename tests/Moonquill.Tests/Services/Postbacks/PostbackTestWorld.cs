@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Moonquill.Engine;
+using Moonquill.Tools;
 
 namespace Moonquill.Tests.Services.Postbacks;
 

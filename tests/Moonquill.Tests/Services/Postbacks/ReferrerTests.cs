@@ -99,3 +99,31 @@ public class ReferrerTests
         Assert.Empty(w.platform.forms);
     }
 }
+
+public class ReferrerSourceTests
+{
+    [Theory]
+    [InlineData("userId=u1&gameId=g7", "userId=env&gameId=env", "userId=u1&gameId=g7")]
+    [InlineData(null, "userId=env&gameId=env", "userId=env&gameId=env")]
+    [InlineData(null, null, null)]
+    public void The_command_line_referrer_wins_over_the_environment(string? flag, string? environment, string? read)
+    {
+        using var t = new TestWorld();
+        var args = flag == null ? new List<string>() : ["--referrer", flag];
+        var options = GameOptions.Parse(args, out var error)!;
+        Assert.Null(error);
+        Assert.Equal(flag, options.referrer);
+
+        Moonquill.InstallReferrer.Install(t.world, options.referrer, env: name => name == "MOONQUILL_REFERRER" ? environment : null);
+
+        Assert.Equal(read, Moonquill.InstallReferrer.Of(t.world).referrerText);
+        Assert.Contains("--referrer TEXT", GameOptions.Usage, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_referrer_flag_needs_its_text()
+    {
+        Assert.Null(GameOptions.Parse(["--referrer"], out var error));
+        Assert.Equal("--referrer needs a value", error);
+    }
+}

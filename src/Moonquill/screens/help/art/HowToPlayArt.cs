@@ -31,6 +31,12 @@ internal static class HowToPlayArt
             case "pageGoals":
                 art.AddComponent<GoalDemo>();
                 break;
+            case "pageRewards":
+                art.AddComponent<RewardsDemo>();
+                break;
+            case "pageControls":
+                art.AddComponent<ControlsDemo>();
+                break;
             default:
                 Debug.LogError("Unprocessed page:" + page.name);
                 break;

@@ -7,9 +7,10 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
-namespace Moonquill.Tests.Services.Postbacks;
+namespace Moonquill.Tools;
 
 /// <summary>How the local platform answers a request.</summary>
 public enum PlatformBehaviour
@@ -33,9 +34,10 @@ public sealed record ReceivedForm(IReadOnlyList<KeyValuePair<string, string>> fi
 }
 
 /// <summary>
-/// A stand-in rewards platform and IP service: Kestrel over plain HTTP on a loopback port the
-/// system picks when it starts (tests run in parallel). It records every form posted to the
-/// postback endpoint and answers as told: a status and body, a held answer, or a dropped connection.
+/// A stand-in rewards platform and IP service: Kestrel over plain HTTP on a loopback port, by
+/// default one the system picks when it starts (tests run in parallel). It records every form
+/// posted to the postback endpoint and answers as told: a status and body, a held answer, or a
+/// dropped connection. The tests talk to it, and the local-platform command runs it by hand.
 /// </summary>
 public sealed class LocalRewardsPlatform : IDisposable
 {
@@ -56,16 +58,21 @@ public sealed class LocalRewardsPlatform : IDisposable
     public volatile int ipStatus = 200;
     public volatile string ipBody = "203.0.113.7\n";
 
-    public LocalRewardsPlatform()
+    /// <summary>Each form as it arrives (on a server thread).</summary>
+    public event Action<ReceivedForm>? formReceived;
+
+    public LocalRewardsPlatform(int port = 0)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, 0));
+        // The platform never listens to the process's signals: a test run or the command decides when it stops.
+        builder.Services.AddSingleton<IHostLifetime, NoSignalLifetime>();
+        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, port));
         _app = builder.Build();
         _app.Run(Handle);
         _app.StartAsync().GetAwaiter().GetResult();
         var bound = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        port = new Uri(bound).Port;
+        this.port = new Uri(bound).Port;
     }
 
     public int port { get; }
@@ -101,7 +108,9 @@ public sealed class LocalRewardsPlatform : IDisposable
         {
             using var reader = new StreamReader(request.Body, Encoding.UTF8);
             var raw = await reader.ReadToEndAsync();
-            _forms.Enqueue(new ReceivedForm(DecodeForm(raw), request.ContentType ?? "", raw));
+            var form = new ReceivedForm(DecodeForm(raw), request.ContentType ?? "", raw);
+            _forms.Enqueue(form);
+            formReceived?.Invoke(form);
             (behaviour, status, body) = (postbackBehaviour, postbackStatus, postbackBody);
         }
         else
@@ -164,4 +173,12 @@ public sealed class LocalRewardsPlatform : IDisposable
         _app.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _closing.Dispose();
     }
+}
+
+/// <summary>A host lifetime that starts at once and leaves Ctrl+C and SIGTERM to whoever runs the platform.</summary>
+internal sealed class NoSignalLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

@@ -1,0 +1,16 @@
+using Moonquill.Engine;
+
+namespace Moonquill;
+
+/// <summary>Rides on the sound manager: the game falls silent when its window loses the focus and sounds again on return.</summary>
+public sealed class FocusQuietScr : Component
+{
+    protected override void Update()
+    {
+        var input = world.input;
+        if (input.focusLost || input.focusGained)
+        {
+            AudioManager.me.SetQuiet(!input.focused);
+        }
+    }
+}
