@@ -3,9 +3,9 @@ using BenchmarkDotNet.Attributes;
 namespace Moonquill.Benchmarks;
 
 /// <summary>
-/// The move search on the colour masks: a full 9 × 9 board of six random colours loaded into its
-/// masks, then every couple (each move once, to the right and upward) asked whether either tile
-/// lands in a line of three; averaged over seeded boards. The whole search of the board, with the
+/// The move search on the colour masks, on full 9 × 9 boards of six random colours, averaged over
+/// seeded boards: couple by couple as the board's search asks (each move once, to the right and
+/// upward), and all moves at once from the layout's masks. The whole search of the board, with the
 /// pick rules read off the live cells, is <see cref="MovePredictionBenchmarks.CollectAllCouples"/>.
 /// </summary>
 [MemoryDiagnoser]
@@ -15,7 +15,11 @@ public class MoveBitboardBenchmarks
     private const int size = 9;
 
     private readonly MoveScanGrid[] _scans = new MoveScanGrid[boards];
+    private readonly CellType[][] _layouts = new CellType[boards][];
     private readonly MoveBitboard _bits = new();
+    private readonly PlainBoardMoves _plain = new();
+    private readonly uint[] _right = new uint[size];
+    private readonly uint[] _up = new uint[size];
     private BoardBench _bench = null!;
 
     [GlobalSetup]
@@ -28,11 +32,14 @@ public class MoveBitboardBenchmarks
         for (var i = 0; i < boards; i++)
         {
             var random = new Random(i);
-            foreach (var row in boardUI.lstCell)
+            _layouts[i] = new CellType[size * size];
+            for (var r = 0; r < size; r++)
             {
-                foreach (var cell in row)
+                for (var c = 0; c < size; c++)
                 {
-                    cell!.cellData.cellType = FastBoard.colours[random.Next(FastBoard.colours.Length)];
+                    var colour = FastBoard.colours[random.Next(FastBoard.colours.Length)];
+                    _layouts[i][r * size + c] = colour;
+                    boardUI.lstCell[r][c]!.cellData.cellType = colour;
                 }
             }
             _scans[i] = new MoveScanGrid();
@@ -71,6 +78,19 @@ public class MoveBitboardBenchmarks
                     }
                 }
             }
+        }
+        return moves;
+    }
+
+    /// <summary>One board: its colour masks made from the layout, then every move found at once.</summary>
+    [Benchmark(OperationsPerInvoke = boards)]
+    public int FindAllMovesOfPlainBoard()
+    {
+        var moves = 0;
+        foreach (var layout in _layouts)
+        {
+            _plain.Load(layout, size, size);
+            moves += _plain.Find(_right, _up);
         }
         return moves;
     }

@@ -48,6 +48,66 @@ public class MoveBitboardTests
         Assert.InRange(moves, boards, int.MaxValue);
     }
 
+    [Theory]
+    [InlineData(9, 9, 6, 100_000)]
+    [InlineData(9, 9, 4, 10_000)]
+    [InlineData(5, 8, 5, 10_000)]
+    [InlineData(7, 3, 3, 5_000)]
+    public void The_all_at_once_search_of_a_plain_board_finds_the_moves_of_the_board(int rows, int cols, int colours, int boards)
+    {
+        using var t = new BoardTestWorld();
+        var layout = string.Join("\n", Enumerable.Range(0, rows).Select(_ => string.Join(" ", Enumerable.Repeat("..", cols))));
+        t.WriteLevel(53, HintBoards.Level(layout));
+        var bm = t.Open(53);
+        var grid = bm.GetListCellOnBoard(1);
+        var cells = new CellType[rows * cols];
+        var plain = new PlainBoardMoves();
+        var right = new uint[rows];
+        var up = new uint[rows];
+        var couples = new List<List<CellOnBoard>>();
+        var total = 0;
+        for (var seed = 0; seed < boards; seed++)
+        {
+            var random = new Random(seed + 7919 * rows);
+            for (var i = 0; i < cells.Length; i++)
+            {
+                cells[i] = (CellType)random.Next(1, colours + 1);
+                var data = grid[i / cols][i % cols]!.cellData;
+                data.cellType = cells[i];
+                data.boosterType = BoosterType.notSet;
+            }
+            couples.Clear();
+            bm.GetAllCoupleCanMatch(couples);
+            var expected = couples.Select(p => Pair(p[0].row, p[0].col, p[1].row, p[1].col)).ToHashSet();
+            plain.Load(cells, rows, cols);
+            var count = plain.Find(right, up);
+            var found = new HashSet<string>();
+            for (var r = 0; r < rows; r++)
+            {
+                for (var c = 0; c < cols; c++)
+                {
+                    if ((right[r] >> c & 1) != 0)
+                    {
+                        found.Add(Pair(r, c, r, c + 1));
+                    }
+                    if ((up[r] >> c & 1) != 0)
+                    {
+                        found.Add(Pair(r, c, r + 1, c));
+                    }
+                }
+            }
+            if (!expected.SetEquals(found) || count != found.Count)
+            {
+                Assert.Fail($"board {seed}: the board finds {string.Join(" ", expected.Except(found))} more, the masks {string.Join(" ", found.Except(expected))} more");
+            }
+            total += count;
+        }
+        Assert.InRange(total, boards, int.MaxValue);
+    }
+
+    private static string Pair(int r1, int c1, int r2, int c2) =>
+        (r1, c1).CompareTo((r2, c2)) < 0 ? $"{r1},{c1}-{r2},{c2}" : $"{r2},{c2}-{r1},{c1}";
+
     private static void LayOut(BoardManager bm, Random random, int specialPercent)
     {
         var boardUI = bm.GetBoardUI(1);
