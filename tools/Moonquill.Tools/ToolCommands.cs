@@ -25,6 +25,13 @@ public static class ToolCommands
         atlas.Options.Add(new Option<string>("--colours") { Description = "also a sheet of the colours", HelpName = "OUT2.png" });
         atlas.Options.Add(new Option<int>("--size") { Description = "the atlas cell size in pixels", HelpName = "PX" });
         root.Subcommands.Add(atlas);
+        var faults = Forwarding("faultpass", "mutated level files through simulate, mutated save files through the game's start (tools/faultpass.sh)", FaultPassCommand.Run, rest);
+        faults.Options.Add(new Option<string>("--game") { Description = "the game's Moonquill.Desktop.dll, started for the save files", HelpName = "GAME.dll" });
+        faults.Options.Add(new Option<int>("--levels") { Description = "mutated level files (default 200)", HelpName = "N" });
+        faults.Options.Add(new Option<int>("--saves") { Description = "mutated save files (default 50)", HelpName = "N" });
+        faults.Options.Add(new Option<int>("--seed") { Description = "seed of the mutations (default 1)", HelpName = "S" });
+        faults.Options.Add(new Option<string>("--work") { Description = "folder for the mutated files", HelpName = "DIR" });
+        root.Subcommands.Add(faults);
         return root;
     }
 

@@ -11,6 +11,12 @@ public sealed class InputSnapshot
     /// <summary>The primary button (or a touch) is held.</summary>
     public bool pointerHeld;
 
+    /// <summary>
+    /// The window reported a press of the primary button since the last poll, also one already
+    /// released again: a click shorter than a frame shows only here, not in <see cref="pointerHeld"/>.
+    /// </summary>
+    public bool pointerPressed;
+
     /// <summary>Mouse wheel movement this frame (positive: away from the user).</summary>
     public float wheel;
 
@@ -33,6 +39,7 @@ public sealed class InputSnapshot
     {
         pointer = other.pointer;
         pointerHeld = other.pointerHeld;
+        pointerPressed = other.pointerPressed;
         wheel = other.wheel;
         backHeld = other.backHeld;
         keys.Clear();

@@ -64,6 +64,13 @@ public sealed class InputState
     {
         _previous.CopyFrom(_current);
         platform.PollInput(_current);
+        // A click shorter than a frame brought its press and its release in one poll. It counts as
+        // held for this frame, so the press lands now and the release on the next frame, at the
+        // pointer's newest position.
+        if (_current.pointerPressed && !_current.pointerHeld && !_previous.pointerHeld)
+        {
+            _current.pointerHeld = true;
+        }
         _screenHeight = platform.ScreenHeight;
         _backUsed = false;
         TrackDevice();

@@ -39,6 +39,7 @@ public sealed class HeadlessPlatform : IPlatform, IGraphicsDevice, IAudioDevice
     public void PollInput(InputSnapshot snapshot)
     {
         snapshot.CopyFrom(nextInput);
+        nextInput.pointerPressed = false;
         nextInput.keys.Clear();
         nextInput.wheel = 0f;
         Array.Clear(nextInput.keysRepeated);

@@ -5,7 +5,9 @@ namespace Moonquill;
 /// <summary>The command line of the game.</summary>
 public sealed class GameOptions
 {
-    public const string Usage = """
+    public const string Usage = Flags + "\n" + KeyHelp.Text;
+
+    public const string Flags = """
         usage: Moonquill [options]
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG picture

@@ -113,7 +113,7 @@ public sealed partial class UserData
         var sum = 0;
         for (var level = 1; level <= Defines.totalMapNode; level++)
         {
-            sum += Math.Clamp(_prefs.GetInt(MapNodeStarKey(level), 0), 0, MaxStarsPerLevel);
+            sum += _prefs.GetIntInRange(MapNodeStarKey(level), 0, 0, MaxStarsPerLevel);
         }
         return sum;
     }

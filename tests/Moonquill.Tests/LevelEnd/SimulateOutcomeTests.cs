@@ -46,10 +46,18 @@ public sealed class SimulateOutcomeTests : IDisposable
         Assert.True(root.GetProperty("remainMoves").GetInt32() < 19);
     }
 
-    [Fact]
-    public void A_last_move_that_meets_the_goals_ends_in_the_win_popup_with_no_move_left()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_last_move_that_meets_the_goals_ends_in_the_win_popup_with_no_move_left(bool fast)
     {
-        var root = Simulate("--level", WriteLevel(1, CellType.type01, 3), "--move", Move, "--log");
+        var args = new List<string> { "--level", WriteLevel(1, CellType.type01, 3), "--move", Move, "--log" };
+        if (fast)
+        {
+            // The rules-only run lands the goal pieces in game time; the win still waits for them.
+            args.Add("--fast");
+        }
+        var root = Simulate(args.ToArray());
 
         Assert.Equal("win", root.GetProperty("outcome").GetString());
         Assert.Equal("win", root.GetProperty("state").GetString());

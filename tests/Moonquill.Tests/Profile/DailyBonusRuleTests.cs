@@ -103,6 +103,26 @@ public class DailyBonusRuleTests
     }
 
     [Fact]
+    public void The_rewards_and_the_moved_calendar_reach_the_file_in_the_same_write()
+    {
+        var dir = Directory.CreateTempSubdirectory("mq-daily-").FullName;
+        try
+        {
+            using var t = new ProfileTestWorldOnDisk(dir);
+            var u = t.Restart();
+            Assert.True(TakeToday(u));
+            var onDisk = new PreferenceStore(Path.Combine(dir, PreferenceStore.FileName));
+            Assert.Equal(115, onDisk.GetInt("___gold"));
+            Assert.Equal(2, onDisk.GetInt("___currentDailyRewardDay"));
+            Assert.Equal("2026-03-14-12:00:00", onDisk.GetString("___dateReceiveCurrentDailyReward"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void A_damaged_allow_date_reads_as_now_and_neither_resets_nor_blocks()
     {
         using var t = new ProfileTestWorld();

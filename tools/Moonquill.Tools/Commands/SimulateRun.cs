@@ -66,10 +66,8 @@ public sealed partial class SimulateRun : IDisposable
         var problems = level.LoadFromText(text);
         if (problems.Count > 0)
         {
-            foreach (var problem in problems)
-            {
-                stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture) + " => " + problem);
-            }
+            // One refusal, one line, however many rules the file breaks.
+            stderr.WriteLine("Can not load level:" + number.ToString(CultureInfo.InvariantCulture) + " => " + string.Join("; ", problems));
             return 2;
         }
         if (_options.replay != null && ReplayStore.CheckLevelVersion(_options.replay, text) is { } refused)

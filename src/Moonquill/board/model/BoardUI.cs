@@ -118,8 +118,8 @@ public sealed class BoardUI
     /// <summary>A blast shakes the board: every other cell recoils away from the root.</summary>
     public void StartRecoil(CellOnBoard rootCell)
     {
-        // The shake is only for the eye: no rule reads where a shaken tile stands.
-        if (GameWorld.Current.rulesOnly)
+        // The shake is only for the eye: no rule reads where a shaken tile stands. Calm motion goes without it.
+        if (GameWorld.Current.rulesOnly || UserData.me.reducedMotion)
         {
             return;
         }

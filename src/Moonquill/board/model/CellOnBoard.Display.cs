@@ -56,6 +56,10 @@ public sealed partial class CellOnBoard
         _shownSprite = sprite;
         _shownCellType = cellType;
         _shownBoosterType = booster;
+        if (!GameWorld.Current.rulesOnly)
+        {
+            ColourSymbols.Apply(this);
+        }
     }
 
     public void UpdateCurrentSpriteUIFall() => UpdateCurrentSpriteUI();
@@ -155,6 +159,11 @@ public sealed partial class CellOnBoard
         if (txtBombCountDown != null)
         {
             txtBombCountDown.sortingOrder = order + 1;
+        }
+        if (spriteTile?.transform.Find(ColourSymbols.childName)?.gameObject.GetComponent<SpriteRenderer>() is { } symbol)
+        {
+            symbol.sortingOrder = order + ColourSymbols.orderAboveTile;
+            symbol.maskInteraction = spriteTile.maskInteraction;
         }
     }
 

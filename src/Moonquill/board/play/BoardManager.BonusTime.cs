@@ -162,10 +162,10 @@ public sealed partial class BoardManager
 
     protected override void OnDestroy()
     {
-        // Leaving the scene in a skipped bonus time must not leave the next scene fast.
-        if (isSkippingBonusTime)
+        // Leaving the scene in a skipped bonus time, or at the fast game speed, must not leave the next scene fast.
+        if (isSkippingBonusTime || timeScale != 1f)
         {
-            Time.timeScale = timeScale;
+            Time.timeScale = 1f;
         }
     }
 }

@@ -56,6 +56,8 @@ public sealed partial class BoardManager : Component, IBackKeyScreen
         gameConfig.tfPopup = canvasPopup;
         FindPart(canvasPopup, "loading")?.SetActive(false);
         FixGameSize();
+        // The fast game speed doubles every animation of the board; the rules meet the same events.
+        timeScale = UserData.me.boardTimeScale;
         Time.timeScale = timeScale;
         gameConfig.tfFxContainer = FindPart("fxContainer")?.transform;
         boardListContainer = FindPart("boardListContainer")?.transform;

@@ -85,6 +85,7 @@ public sealed class LevelGoalOnBoard : Component
         if (hasPicture)
         {
             imgCellType.sprite = AtlasManager.me.GetSprite(GetSpriteName());
+            ColourSymbols.Apply(imgCellType, cellType, bgObstacleType == BgObstacleType.notSet && tileObstacleType == TileObstacleType.notSet);
         }
     }
 

@@ -20,6 +20,8 @@ public sealed class BigImageTextScr : Component
     public float delayBeforeHideGo = 1.4f;
 
     private Coroutine? _hide;
+    private Vector2? _restScale;
+    private bool _growOnFade = true;
 
     protected override bool WantsUpdate => false;
 
@@ -31,8 +33,20 @@ public sealed class BigImageTextScr : Component
             return;
         }
         // Off and on: the opening animation starts over (and a pending hide stops with the object).
+        var calm = UserData.me.reducedMotion;
+        _restScale ??= transform.localScale;
+        if (GetComponent<Animator>() is { } anim)
+        {
+            // Calm motion: the banner appears at its size, with no zoom in or out.
+            anim.enabled = !calm;
+        }
         gameObject.SetActive(false);
         gameObject.SetActive(true);
+        if (calm)
+        {
+            transform.localScale = _restScale.Value;
+        }
+        _growOnFade = !calm;
         var group = gameObject.GetOrAddComponent<CanvasGroup>();
         group.alpha = 1f;
         StopCoroutine(_hide);
@@ -58,7 +72,10 @@ public sealed class BigImageTextScr : Component
             elapsed += Time.deltaTime;
             var f = Math.Clamp(elapsed / fade, 0f, 1f);
             group.alpha = 1f - Ease.InQuad(f);
-            transform.localScale = from * (1f + FadeGrowth * Ease.OutQuad(f));
+            if (_growOnFade)
+            {
+                transform.localScale = from * (1f + FadeGrowth * Ease.OutQuad(f));
+            }
         }
         _hide = null;
         transform.localScale = from;

@@ -3,8 +3,8 @@ using Moonquill.Engine;
 namespace Moonquill;
 
 /// <summary>
-/// The settings popup: music and sound switches (they take effect and are stored at once) and the
-/// social buttons. It closes on any tap outside its controls.
+/// The settings popup: music and sound switches, the comfort switches (calm motion, colour
+/// symbols, game speed; they take effect and are stored at once) and the social buttons. It closes on any tap outside its controls.
 /// </summary>
 public sealed class SettingScr : Component
 {
@@ -64,6 +64,15 @@ public sealed class SettingScr : Component
         });
         ShowSignInOrOut(MySdkManager.me.myFacebook?.isLoggedIn ?? false);
 
+        BindToggle("Box/btnMotion", () => UserData.me.reducedMotion = !UserData.me.reducedMotion);
+        BindToggle("Box/btnSymbols", () =>
+        {
+            UserData.me.colourSymbols = !UserData.me.colourSymbols;
+            ColourSymbols.RefreshAll();
+        });
+        // The board takes the speed as it opens.
+        BindToggle("Box/btnSpeed", () => UserData.me.fastSpeed = !UserData.me.fastSpeed);
+
         popupScr = gameObject.AddComponent<PopupScr2>();
         popupScr.Open(transform);
         // Set at once rather than on the first frame, so the template's own icons never flash.
@@ -106,6 +115,19 @@ public sealed class SettingScr : Component
 
     private const float SocialPairHalfGap = 125f;
 
+    private void BindToggle(string path, Action flip)
+    {
+        if (gameObject.Find(path)?.GetComponent<Button>() is { } button)
+        {
+            button.onClick.AddListener(() =>
+            {
+                AudioManager.me.PlaySound(SoundName.button);
+                flip();
+                Refresh();
+            });
+        }
+    }
+
     private void OnMusicClick()
     {
         Debug.Log("btnMusic");
@@ -134,6 +156,23 @@ public sealed class SettingScr : Component
         if (txtSound != null)
         {
             txtSound.text = Utils.GetTextSoundStatus();
+        }
+        var profile = UserData.me;
+        SetText("Box/btnMotion/Text", profile.reducedMotion ? textOn : textOff);
+        SetText("Box/btnSymbols/Text", profile.colourSymbols ? textOn : textOff);
+        SetText("Box/btnSpeed/Text", profile.fastSpeed ? textFast : textNormal);
+    }
+
+    public const string textOn = "ON";
+    public const string textOff = "OFF";
+    public const string textFast = "Fast";
+    public const string textNormal = "Normal";
+
+    private void SetText(string path, string text)
+    {
+        if (gameObject.Find(path)?.GetComponent<TextLabel>() is { } label)
+        {
+            label.text = text;
         }
     }
 

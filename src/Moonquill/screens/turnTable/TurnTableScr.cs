@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Moonquill.Engine;
 
@@ -11,6 +12,8 @@ namespace Moonquill;
 public sealed class TurnTableScr : Component
 {
     public const string NotEnoughGoldText = "You need {0} gold for a spin.";
+    public const string FreeSpinHint = "One free spin with a video every day";
+    public const string NextFreeSpinHint = "Next free spin in ";
 
     public Action<TurnTableReward>? onReceiveReward;
     public Action? onBuyGold;
@@ -26,6 +29,7 @@ public sealed class TurnTableScr : Component
     private TurnTableReward? _rewardInFlight;
     private Tween? _spinTween;
     private Action? _onSpinDone;
+    private TextLabel? _txtHint;
 
     /// <summary>A paid spin is turning; its reward is still to come.</summary>
     public bool isSpinning => _rewardInFlight != null;
@@ -55,6 +59,7 @@ public sealed class TurnTableScr : Component
         {
             TurnTableSlotView.Build(goScroller.transform, lstReward);
         }
+        _txtHint = gameObject.Find("Box/txtHint")?.GetComponent<TextLabel>();
         if (gameObject.Find("Box/btnSpinByGold/Text")?.GetComponent<TextLabel>() is { } price)
         {
             price.text = GoldPerSpin.ToString(CultureInfo.InvariantCulture);
@@ -73,6 +78,30 @@ public sealed class TurnTableScr : Component
         gameObject.SetActive(false);
         ShowSpinButtons();
         popupScr.Open(transform);
+        StartCoroutine(FreeSpinClock());
+    }
+
+    /// <summary>Once a second: the wait for the next free spin, and the video button back once it is due.</summary>
+    private IEnumerator FreeSpinClock()
+    {
+        var wait = new WaitForSeconds(1f);
+        var showing = -1;
+        while (true)
+        {
+            var free = UserData.me.IsEndWaitTimeForViewAdsFreeSpin();
+            if (!isSpinning && free != (btnSpinByWatchVideo?.gameObject.activeSelf ?? free))
+            {
+                ShowSpinButtons();
+            }
+            var remaining = free ? 0 : (int)Math.Clamp((UserData.me.lastTimeViewAdsFreeSpin.AddDays(1) - world.clock.Now).TotalSeconds, 0, int.MaxValue);
+            // Held while the wheel turns, so a turning frame makes no garbage.
+            if (_txtHint != null && remaining != showing && !isSpinning)
+            {
+                showing = remaining;
+                _txtHint.text = free ? FreeSpinHint : NextFreeSpinHint + Utils.SecondToStringHMS(remaining);
+            }
+            yield return wait;
+        }
     }
 
     /// <summary>Exactly one of the two spin buttons shows: the video one while the day's free spin waits.</summary>

@@ -176,6 +176,23 @@ public class TurnTableTests
     }
 
     [Fact]
+    public void An_open_wheel_counts_down_to_the_next_free_spin_and_brings_the_video_button_back_when_it_is_due()
+    {
+        using var g = new GameFixture();
+        UseTodaysFreeSpin(g, TimeSpan.FromHours(23));
+        var wheel = Open(g);
+        var hint = wheel.gameObject.Find("Box/txtHint")!.GetComponent<TextLabel>()!;
+        Assert.Equal(TurnTableScr.NextFreeSpinHint + "01:00:00", hint.text);
+
+        g.t.clock.Advance(TimeSpan.FromMinutes(61));
+        g.world.StepSeconds(1.1f);
+
+        Assert.Equal(TurnTableScr.FreeSpinHint, hint.text);
+        Assert.True(wheel.btnSpinByWatchVideo!.gameObject.activeSelf);
+        Assert.False(wheel.btnSpinByGold!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_won_rubikStartGame_goes_to_the_start_of_level_boosters()
     {
         using var g = new GameFixture();
@@ -210,6 +227,30 @@ public class TurnTableTests
         Assert.Equal(0, UserData.me.pendingSpinReward);
         Assert.Contains(SceneManager.GetActiveScene().GetRootGameObjects().SelectMany(r => r.transform.children.SelectMany(c => c.children)),
             tf => tf.gameObject.GetComponent<FxGetRewardScr>() != null);
+    }
+
+    [Fact]
+    public void The_spent_gold_and_the_drawn_slot_reach_the_file_together_and_so_do_the_reward_and_its_end()
+    {
+        var dir = Directory.CreateTempSubdirectory("mq-wheel-").FullName;
+        try
+        {
+            using var t = new ProfileTestWorldOnDisk(dir);
+            var u = t.Restart();
+            var slot = TurnTableReward.CreateSlots().Single(s => s.id == 8);
+            PreferenceStore Disk() => new(Path.Combine(dir, PreferenceStore.FileName));
+
+            Assert.True(u.BeginGoldSpin(50, slot));
+            Assert.Equal((50, 8), (Disk().GetInt("___gold"), Disk().GetInt(UserData.keyPendingSpinReward)));
+
+            Assert.True(u.ReceiveSpinReward(slot));
+            Assert.Equal(90, Disk().GetInt("___gold"));
+            Assert.False(Disk().HasKey(UserData.keyPendingSpinReward));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

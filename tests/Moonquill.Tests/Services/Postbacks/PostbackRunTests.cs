@@ -6,10 +6,11 @@ namespace Moonquill.Tests.Services.Postbacks;
 public class PostbackRunTests
 {
     [Fact]
-    public void A_slow_platform_never_holds_up_the_frames_and_its_postback_is_kept_when_the_time_runs_out()
+    public void A_slow_platform_never_holds_up_the_frames()
     {
+        // A limit far beyond the test's own steps: a loaded machine must not turn the wait into a timeout.
         using var platform = new LocalRewardsPlatform();
-        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform, timeoutSeconds: 4f);
+        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform, timeoutSeconds: 120f);
         w.WaitForInstall();
         platform.postbackBehaviour = PlatformBehaviour.Hold;
         var ticker = new GameObject("ticker").AddComponent<FrameCounter>();
@@ -24,6 +25,21 @@ public class PostbackRunTests
         Assert.Equal(framesWhileHeld + 50, ticker.frames);
         Assert.Equal(1, w.manager.postbacksInFlight);
 
+        platform.ReleaseHeld();
+        w.WaitForPostbacks();
+        Assert.Contains("Level event sent", w.log.Lines);
+        Assert.Empty(w.OutboxLines());
+    }
+
+    [Fact]
+    public void A_postback_whose_answer_outlasts_the_time_limit_is_kept()
+    {
+        using var platform = new LocalRewardsPlatform();
+        using var w = new PostbackTestWorld("userId=u1&gameId=g7", platform, timeoutSeconds: 1f);
+        w.WaitForInstall();
+        platform.postbackBehaviour = PlatformBehaviour.Hold;
+
+        w.manager.SendLevelCompleteEvent(5);
         w.WaitForPostbacks();
         var lines = w.log.Lines.ToList();
         var failed = lines.IndexOf("Could not send level event");

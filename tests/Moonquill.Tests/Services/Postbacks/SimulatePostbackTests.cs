@@ -54,9 +54,11 @@ public sealed class SimulatePostbackTests : IDisposable
         WriteUserSettings(20f);
         var log = Simulate("--referrer", "userId=u1&gameId=g7");
 
+        // The install and the wins go out side by side; the platform may receive them in any order.
         var forms = _platform.forms;
-        Assert.Equal("0", forms[0]["action"]);
-        var wins = forms.Skip(1).ToList();
+        Assert.Single(forms, f => f["action"] == "0");
+        var wins = forms.Where(f => f["action"] != "0").ToList();
+        Assert.All(wins, f => Assert.Equal("1", f["action"]));
         Assert.NotEmpty(wins);
         Assert.Equal(log.Count(l => l.StartsWith("WinLevel => ", StringComparison.Ordinal)), wins.Count);
         Assert.All(wins, f => Assert.Equal("999", f["level"]));

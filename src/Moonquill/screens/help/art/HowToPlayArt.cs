@@ -31,6 +31,9 @@ internal static class HowToPlayArt
             case "pageRewards":
                 art.AddComponent<RewardsDemo>();
                 break;
+            case "pageControls":
+                art.AddComponent<ControlsDemo>();
+                break;
             default:
                 Debug.LogError("Unprocessed page:" + page.name);
                 break;
