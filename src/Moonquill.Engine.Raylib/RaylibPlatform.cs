@@ -186,6 +186,9 @@ public sealed partial class RaylibPlatform : IPlatform, IGraphicsDevice
         }
         GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Filtering at an edge must not fetch the opposite edge: pictures drawn side by side
+        // (the map's strips) would show a line of the far side's colours at every join.
+        SetTextureWrap(tex, TextureWrap.Clamp);
         var id = _nextTexture++;
         _textures[id] = tex;
         return id;

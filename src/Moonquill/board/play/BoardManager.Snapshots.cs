@@ -119,11 +119,13 @@ public sealed partial class BoardManager
                 {
                     ref var slot = ref s.slots[i++];
                     var cell = slot.cell;
-                    row[c] = cell;
-                    if (cell == null)
+                    // A try touches a part of the board; what it left as it was needs no work.
+                    if (cell == null || IsAsSaved(ref slot, row[c], boardUI, r, c))
                     {
+                        row[c] = cell;
                         continue;
                     }
+                    row[c] = cell;
                     var d = cell.cellData;
                     cell.boardNumber = slot.boardNumber;
                     d.p.r = slot.r;
@@ -154,6 +156,10 @@ public sealed partial class BoardManager
         {
             lstLevelGoalOnBoard[g].SetRemain(s.goalRemain[g]);
         }
+        // The texts are redrawn only where a number changed.
+        var movesShown = levelData.remainMoves == s.remainMoves;
+        var scoreShown = totalScore == s.totalScore;
+        var chargeShown = magicChargeValue == s.magicChargeValue;
         gameBoardState = s.gameBoardState;
         levelData.remainMoves = s.remainMoves;
         totalScore = s.totalScore;
@@ -181,9 +187,36 @@ public sealed partial class BoardManager
         ResetSelectedCellOnBoard();
         selectedCellOnBoardForDoubleTap = null;
         lstMachineWillMakeCandy.Clear();
-        UpdateRemainTurnUI();
-        UpdateTotalScoreUI();
-        UpdateMagicChargeUI();
+        if (!movesShown)
+        {
+            UpdateRemainTurnUI();
+        }
+        if (!scoreShown)
+        {
+            UpdateTotalScoreUI();
+        }
+        if (!chargeShown)
+        {
+            UpdateMagicChargeUI();
+        }
+    }
+
+    /// <summary>The same cell object at rest in the slot, with the data and obstacles the snapshot saw there.</summary>
+    private static bool IsAsSaved(ref BoardSnapshot.Slot slot, CellOnBoard? current, BoardUI boardUI, int r, int c)
+    {
+        if (!ReferenceEquals(current, slot.cell) || !current!.isMoveToDestComplete)
+        {
+            return false;
+        }
+        var d = current.cellData;
+        return current.boardNumber == slot.boardNumber && d.p.r == slot.r && d.p.c == slot.c && d.cellType == slot.cellType
+               && d.boosterType == slot.boosterType && d.hasVerticalBar == slot.hasVerticalBar && d.hasHorizalBar == slot.hasHorizalBar
+               && ReferenceEquals(d.teleportEntry, slot.teleportEntry) && ReferenceEquals(d.teleportExit, slot.teleportExit)
+               && d.additionalTurn == slot.additionalTurn && d.bombCountDown == slot.bombCountDown && d.spawnPos == slot.spawnPos
+               && d.catCollectPoint == slot.catCollectPoint && (current.spriteTile?.sortingOrder ?? 0) == slot.sortingOrder
+               && current.IsHideMe() == (d.cellType == CellType.empty && current.spriteTile != null)
+               && (boardUI.lstBgObstacle[r][c]?.obstacleType ?? BgObstacleType.notSet) == slot.bgObstacle
+               && (boardUI.lstTileObstacle[r][c]?.obstacleType ?? TileObstacleType.notSet) == slot.tileObstacle;
     }
 
     /// <summary>A restored cell shows its type on its grid place, at rest, at the drawing order it had.</summary>
