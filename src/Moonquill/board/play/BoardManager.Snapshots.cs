@@ -38,6 +38,8 @@ public sealed partial class BoardManager
             for (var r = 0; r < boardUI.lstCell.Count; r++)
             {
                 var row = boardUI.lstCell[r];
+                var bgRow = boardUI.lstBgObstacle[r];
+                var tileRow = boardUI.lstTileObstacle[r];
                 for (var c = 0; c < row.Count; c++)
                 {
                     ref var slot = ref s.slots[i++];
@@ -62,8 +64,8 @@ public sealed partial class BoardManager
                     slot.spawnPos = d.spawnPos;
                     slot.catCollectPoint = d.catCollectPoint;
                     slot.sortingOrder = cell.spriteTile?.sortingOrder ?? 0;
-                    slot.bgObstacle = boardUI.lstBgObstacle[r][c]?.obstacleType ?? BgObstacleType.notSet;
-                    slot.tileObstacle = boardUI.lstTileObstacle[r][c]?.obstacleType ?? TileObstacleType.notSet;
+                    slot.bgObstacle = bgRow[c]?.obstacleType ?? BgObstacleType.notSet;
+                    slot.tileObstacle = tileRow[c]?.obstacleType ?? TileObstacleType.notSet;
                 }
             }
         }
@@ -115,12 +117,14 @@ public sealed partial class BoardManager
             for (var r = 0; r < boardUI.lstCell.Count; r++)
             {
                 var row = boardUI.lstCell[r];
+                var bgRow = boardUI.lstBgObstacle[r];
+                var tileRow = boardUI.lstTileObstacle[r];
                 for (var c = 0; c < row.Count; c++)
                 {
                     ref var slot = ref s.slots[i++];
                     var cell = slot.cell;
                     // A try touches a part of the board; what it left as it was needs no work.
-                    if (cell == null || IsAsSaved(ref slot, row[c], boardUI, r, c))
+                    if (cell == null || IsAsSaved(ref slot, row[c], bgRow[c], tileRow[c]))
                     {
                         row[c] = cell;
                         continue;
@@ -141,11 +145,11 @@ public sealed partial class BoardManager
                     d.spawnPos = slot.spawnPos;
                     d.catCollectPoint = slot.catCollectPoint;
                     RestoreCellDisplay(boardUI, cell, slot.sortingOrder, r, c);
-                    if (boardUI.lstBgObstacle[r][c] is { } bg)
+                    if (bgRow[c] is { } bg)
                     {
                         RestoreObstacleDisplay(boardUI, r, c, bg, slot.bgObstacle);
                     }
-                    if (boardUI.lstTileObstacle[r][c] is { } tile)
+                    if (tileRow[c] is { } tile)
                     {
                         RestoreObstacleDisplay(boardUI, r, c, tile, slot.tileObstacle);
                     }
@@ -202,7 +206,7 @@ public sealed partial class BoardManager
     }
 
     /// <summary>The same cell object at rest in the slot, with the data and obstacles the snapshot saw there.</summary>
-    private static bool IsAsSaved(ref BoardSnapshot.Slot slot, CellOnBoard? current, BoardUI boardUI, int r, int c)
+    private static bool IsAsSaved(ref BoardSnapshot.Slot slot, CellOnBoard? current, CellBgObstacle? bg, CellTileObstacle? tile)
     {
         if (!ReferenceEquals(current, slot.cell) || !current!.isMoveToDestComplete)
         {
@@ -215,8 +219,8 @@ public sealed partial class BoardManager
                && d.additionalTurn == slot.additionalTurn && d.bombCountDown == slot.bombCountDown && d.spawnPos == slot.spawnPos
                && d.catCollectPoint == slot.catCollectPoint && (current.spriteTile?.sortingOrder ?? 0) == slot.sortingOrder
                && current.IsHideMe() == (d.cellType == CellType.empty && current.spriteTile != null)
-               && (boardUI.lstBgObstacle[r][c]?.obstacleType ?? BgObstacleType.notSet) == slot.bgObstacle
-               && (boardUI.lstTileObstacle[r][c]?.obstacleType ?? TileObstacleType.notSet) == slot.tileObstacle;
+               && (bg?.obstacleType ?? BgObstacleType.notSet) == slot.bgObstacle
+               && (tile?.obstacleType ?? TileObstacleType.notSet) == slot.tileObstacle;
     }
 
     /// <summary>A restored cell shows its type on its grid place, at rest, at the drawing order it had.</summary>
