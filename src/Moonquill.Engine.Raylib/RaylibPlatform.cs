@@ -121,37 +121,10 @@ public sealed partial class RaylibPlatform : IPlatform, IGraphicsDevice
         {
             return;
         }
-        _opener.TryOpen(() => StartOpener(uri));
+        _opener.TryOpen(() => SystemOpener.Start(uri));
     }
 
     private readonly OpenerGate _opener = new(() => System.Diagnostics.Stopwatch.GetElapsedTime(0));
-
-    /// <summary>The opener process, with a probe that tells whether it still runs (and lets it go once it ended).</summary>
-    private static Func<bool>? StartOpener(Uri uri)
-    {
-        try
-        {
-            var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdg-open", new[] { uri.AbsoluteUri }) { UseShellExecute = false });
-            if (process == null)
-            {
-                return null;
-            }
-            return () =>
-            {
-                if (!process.HasExited)
-                {
-                    return true;
-                }
-                process.Dispose();
-                return false;
-            };
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No opener on this machine: nothing to open the page with.
-            return null;
-        }
-    }
 
     private static bool IsOpenable(Uri uri) =>
         uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || (uri.IsFile && File.Exists(uri.LocalPath));

@@ -90,16 +90,7 @@ public static class MapDecorLayout
             var added = 0;
             for (var i = 0; i < wanted * 25 && added < wanted; i++)
             {
-                var pick = (float)rnd.NextDouble() * total;
-                var choice = choices[^1];
-                foreach (var c in choices)
-                {
-                    if ((pick -= c.weight) <= 0f)
-                    {
-                        choice = c;
-                        break;
-                    }
-                }
+                var choice = PickWeighted(choices, total, rnd);
                 var size = choice.minSize + (float)rnd.NextDouble() * (choice.maxSize - choice.minSize);
                 var side = rnd.NextDouble() < 0.5 ? -1f : 1f;
                 var x = side * (HalfWidth + 0.6f + (float)rnd.NextDouble() * (SideHalfWidth - HalfWidth - 0.6f));
@@ -114,22 +105,38 @@ public static class MapDecorLayout
         }
     }
 
-    private static bool FitsBeside(List<MapDecor> placed, MapDecor d)
+    /// <summary>One piece of a weighted list, with one draw of the generator.</summary>
+    private static Choice PickWeighted(Choice[] choices, float total, Random rnd)
     {
-        var half = d.HalfWidth;
+        var pick = (float)rnd.NextDouble() * total;
+        foreach (var c in choices)
+        {
+            if ((pick -= c.weight) <= 0f)
+            {
+                return c;
+            }
+        }
+        return choices[^1];
+    }
+
+    private static bool FitsBeside(List<MapDecor> placed, MapDecor d) => !TouchesAnother(placed, d);
+
+    /// <summary>Pieces stand apart by their half widths and a small gap; only near heights are compared.</summary>
+    private static bool TouchesAnother(List<MapDecor> placed, MapDecor d)
+    {
         foreach (var other in placed)
         {
             if (MathF.Abs(other.foot.Y - d.foot.Y) > 5f)
             {
                 continue;
             }
-            var gap = other.HalfWidth + half + 0.08f;
+            var gap = other.HalfWidth + d.HalfWidth + 0.08f;
             if (Vector2.DistanceSquared(other.foot, d.foot) < gap * gap)
             {
-                return false;
+                return true;
             }
         }
-        return true;
+        return false;
     }
 
     private static void AddLandmarks(List<MapDecor> placed)
@@ -166,16 +173,7 @@ public static class MapDecorLayout
         var added = 0;
         for (var i = 0; i < tries && added < wanted; i++)
         {
-            var pick = (float)rnd.NextDouble() * total;
-            var choice = choices[^1];
-            foreach (var c in choices)
-            {
-                if ((pick -= c.weight) <= 0f)
-                {
-                    choice = c;
-                    break;
-                }
-            }
+            var choice = PickWeighted(choices, total, rnd);
             var size = choice.minSize + (float)rnd.NextDouble() * (choice.maxSize - choice.minSize);
             var x = ((float)rnd.NextDouble() * 2f - 1f) * (HalfWidth + 0.2f);
             var y = low + (float)rnd.NextDouble() * (high - low);
@@ -202,19 +200,7 @@ public static class MapDecorLayout
         {
             return false;
         }
-        foreach (var other in placed)
-        {
-            if (MathF.Abs(other.foot.Y - d.foot.Y) > 5f)
-            {
-                continue;
-            }
-            var gap = other.HalfWidth + half + 0.08f;
-            if (Vector2.DistanceSquared(other.foot, d.foot) < gap * gap)
-            {
-                return false;
-            }
-        }
-        return true;
+        return !TouchesAnother(placed, d);
     }
 
     private static MapDecor[] BuildGround()
