@@ -1,19 +1,27 @@
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Moonquill.Engine;
 
 namespace Moonquill.Benchmarks;
 
 /// <summary>
-/// The biggest board a level can ask for: two full 9 × 9 boards, every cell with background ice,
-/// a tile obstacle and walls, linked by teleports. One operation enters the board scene (which
-/// tears the previous one down), loads the level, builds both boards and runs the first frame,
-/// start step and drawing included.
+/// Every level of the map, and the biggest board a level can ask for (level 900: two full 9 × 9
+/// boards, every cell with background ice, a tile obstacle and walls, linked by teleports). One
+/// operation enters the board scene (which tears the previous one down), loads the level, builds
+/// its boards and runs the first frame, start step and drawing included. Each level is measured
+/// in a short run of single operations, so the 201 cases take minutes, not hours.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public class BoardBuildBenchmarks
 {
-    private const int level = 900;
+    private const int largestLevel = 900;
+
+    public static IEnumerable<int> Levels => Enumerable.Range(1, Defines.totalMapNode).Append(largestLevel);
+
+    [ParamsSource(nameof(Levels))]
+    public int level { get; set; } = largestLevel;
 
     private GameWorld _world = null!;
     private string _root = null!;
@@ -23,7 +31,7 @@ public class BoardBuildBenchmarks
     {
         _root = Path.Combine(Path.GetTempPath(), "moonquill-bench-" + Guid.NewGuid().ToString("N"));
         CopyDirectory(ResourceFolder.DefaultRoot, _root);
-        File.WriteAllText(Path.Combine(_root, "Data", "Levels", level + ".json"), LargestLevel().ToJsonString());
+        File.WriteAllText(Path.Combine(_root, "Data", "Levels", largestLevel + ".json"), LargestLevel().ToJsonString());
         _world = new GameWorld(new WorldOptions { platform = new HeadlessPlatform(600, 1000), seed = 1, resourceRoot = _root, logEnabled = false });
         _world.settings.Set(AudioManager.SynthesizeSetting, "false");
         _world.spriteSource = name => AtlasManager.me.GetSprite(name);

@@ -84,7 +84,7 @@ public class MapBenchmarks
 
     /// <summary>Painting one strip of the road's picture (done on worker threads from start-up on, once per run).</summary>
     [Benchmark]
-    public byte[] PaintOneStrip() => MapStripPainter.Paint(600, MapArtCache.StripPixels, 600 / MapArtCache.VisibleWidthUnits, 40f);
+    public byte[] PaintOneStrip() => MapStripPainter.Paint(600, MapArtCache.StripPixels, 600 / (2f * MapManaagerScr.CameraSize(600, 1000)), 40f);
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();

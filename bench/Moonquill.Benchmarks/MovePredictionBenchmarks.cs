@@ -30,6 +30,10 @@ public class MovePredictionBenchmarks
     private const int size = 9;
 
     private BoardBench _bench = null!;
+
+    /// <summary>The search reads lines off the colour masks, or walks tile by tile.</summary>
+    [Params(true, false)]
+    public bool masks = true;
     private BoardBench _randomBench = null!;
     private readonly CellType[][] _randomLayouts = new CellType[randomBoards][];
     private readonly List<List<CellOnBoard>> _couples = new();
@@ -48,6 +52,7 @@ public class MovePredictionBenchmarks
                 _bench.bm.SafeGetCell(1, rows.Length - 1 - i, c)!.ChangeCellTypeAndPrepareFallDown((CellType)(tokens[c][1] - '0'), BoosterType.notSet);
             }
         }
+        _bench.bm.useMoveBitboard = masks;
         if (!_bench.bm.IsNoMoreMove())
         {
             throw new InvalidOperationException("the benchmark board has a move");
@@ -62,6 +67,7 @@ public class MovePredictionBenchmarks
         var colours = new[] { CellType.type01, CellType.type02, CellType.type03, CellType.type04, CellType.type05, CellType.type06 };
         _randomBench = new BoardBench(level, BenchFiles.Level(rows, colours), 1);
         _randomBench.Open();
+        _randomBench.bm.useMoveBitboard = masks;
         for (var i = 0; i < randomBoards; i++)
         {
             var random = new Random(i);

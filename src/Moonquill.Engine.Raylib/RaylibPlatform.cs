@@ -23,7 +23,10 @@ public sealed partial class RaylibPlatform : IPlatform, IGraphicsDevice
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         _audio = new RaylibAudio();
+        _presses = X11PressWatcher.TryStart();
     }
+
+    private readonly X11PressWatcher? _presses;
 
     /// <summary>Raylib crashes inside its window set-up when there is no display; check first.</summary>
     public static bool HasDisplay() =>
@@ -49,6 +52,10 @@ public sealed partial class RaylibPlatform : IPlatform, IGraphicsDevice
     {
         snapshot.pointer = GetMousePosition();
         snapshot.pointerHeld = IsMouseButtonDown(MouseButton.Left) || GetTouchPointCount() > 0;
+        // A press the window's own state lost (released within the same poll) still counts when
+        // it was meant for this window: focused, with the pointer over it.
+        var pressSeen = _presses?.TakePresses() == true && IsWindowFocused() && IsCursorOnScreen();
+        snapshot.pointerPressed = IsMouseButtonPressed(MouseButton.Left) || pressSeen;
         snapshot.wheel = GetMouseWheelMove();
         snapshot.backHeld = IsKeyDown(KeyboardKey.Escape) || IsKeyDown(KeyboardKey.Back);
         snapshot.keys.Clear();
@@ -114,15 +121,10 @@ public sealed partial class RaylibPlatform : IPlatform, IGraphicsDevice
         {
             return;
         }
-        try
-        {
-            using var _ = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdg-open", new[] { uri.AbsoluteUri }) { UseShellExecute = false });
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No opener on this machine: nothing to open the page with.
-        }
+        _opener.TryOpen(() => SystemOpener.Start(uri));
     }
+
+    private readonly OpenerGate _opener = new(() => System.Diagnostics.Stopwatch.GetElapsedTime(0));
 
     private static bool IsOpenable(Uri uri) =>
         uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || (uri.IsFile && File.Exists(uri.LocalPath));
@@ -157,6 +159,9 @@ public sealed partial class RaylibPlatform : IPlatform, IGraphicsDevice
         }
         GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Filtering at an edge must not fetch the opposite edge: pictures drawn side by side
+        // (the map's strips) would show a line of the far side's colours at every join.
+        SetTextureWrap(tex, TextureWrap.Clamp);
         var id = _nextTexture++;
         _textures[id] = tex;
         return id;
@@ -235,6 +240,7 @@ public sealed partial class RaylibPlatform : IPlatform, IGraphicsDevice
 
     public void Dispose()
     {
+        _presses?.Dispose();
         foreach (var tex in _textures.Values)
         {
             UnloadTexture(tex);

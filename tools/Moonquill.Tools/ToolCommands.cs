@@ -49,13 +49,27 @@ public static class ToolCommands
 
     private static Command Levels(string[] rest)
     {
-        var levels = new Command("levels", "check, wrap, unwrap or build level files; the difficulty report");
+        var levels = new Command("levels", "check, wrap, unwrap or build level files; the difficulty report, tuning and curve");
         var dir = new Argument<string>("DIR") { Arity = ArgumentArity.ZeroOrOne, Description = "default: the shipped levels" };
         levels.Subcommands.Add(LevelsVerb("check", "check every level file", rest, dir));
         levels.Subcommands.Add(LevelsVerb("wrap", "N.json -> wrapped N.txt (the plain file is removed)", rest, new Argument<string>("FILE")));
         levels.Subcommands.Add(LevelsVerb("unwrap", "wrapped N.txt -> N.json (the wrapped file is removed)", rest, new Argument<string>("FILE")));
         levels.Subcommands.Add(LevelsVerb("build", "rebuild every shipped level file from its source in levels/", rest));
         levels.Subcommands.Add(LevelsReportCli.Build());
+        var tune = new Command("tune", "move counts and star scores from greedy games, written into levels/ (then rebuilt)");
+        Flag(tune, "--levels", "the levels to tune: A-B, N, or several joined by commas (default all)", "A-B,N");
+        Flag(tune, "--runs", "greedy games per level (default 100)", "N", typeof(int));
+        Flag(tune, "--jobs", "worker threads (default half the cores)", "N", typeof(int));
+        tune.SetAction(_ => LevelsTuneCommand.Run(rest));
+        levels.Subcommands.Add(tune);
+        var curve = new Command("curve", "the published curve: docs/difficulty.png and docs/difficulty.md");
+        Flag(curve, "--runs", "greedy games per level (default 100)", "N", typeof(int));
+        Flag(curve, "--search-runs", "search games per level, when the tools have that bot (default 10; 0: none)", "N", typeof(int));
+        Flag(curve, "--jobs", "worker threads (default half the cores)", "N", typeof(int));
+        Flag(curve, "--report", "read this levels report folder instead of playing", "DIR");
+        Flag(curve, "--out", "where the two files go (default docs/)", "DIR");
+        curve.SetAction(_ => LevelsCurveCommand.Run(rest));
+        levels.Subcommands.Add(curve);
         return levels;
     }
 

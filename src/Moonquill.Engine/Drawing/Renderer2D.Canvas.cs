@@ -194,7 +194,7 @@ public sealed partial class Renderer2D
     /// <summary>Draws a label into a pixel rectangle; scale is screen pixels per design unit of the label.</summary>
     private void EmitText(TextLabel label, RectF rect, float scale, float alpha, RectF? clip)
     {
-        var basePixels = Math.Max(4, (int)MathF.Round(label.fontSize * scale));
+        var basePixels = Math.Max(TextLayout.MinReadablePixels, (int)MathF.Round(label.fontSize * scale));
         var device = _world.platform.graphics;
         var layout = label.layout;
         if (layout == null || !layout.Matches(label.text, basePixels, rect.width, scale, label.font))

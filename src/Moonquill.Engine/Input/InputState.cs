@@ -13,6 +13,9 @@ public sealed class InputState
     private int _screenHeight;
     private bool _backUsed;
 
+    /// <summary>Quick clicks not yet pressed: one that comes while the last is still held for its frame waits for the next free frame.</summary>
+    private int _quickClicksWaiting;
+
     public Vector2 mousePosition => new(_current.pointer.X, _screenHeight - _current.pointer.Y);
 
     /// <summary>The pointer in the backend's top-left pixel space.</summary>
@@ -66,10 +69,17 @@ public sealed class InputState
         platform.PollInput(_current);
         // A click shorter than a frame brought its press and its release in one poll. It counts as
         // held for this frame, so the press lands now and the release on the next frame, at the
-        // pointer's newest position.
-        if (_current.pointerPressed && !_current.pointerHeld && !_previous.pointerHeld)
+        // pointer's newest position. One that comes while the last is still held that way waits
+        // for the frame after its release.
+        if (_current.pointerPressed)
+        {
+            // A press the button still holds is an ordinary one: it ends whatever quick clicks wait.
+            _quickClicksWaiting = _current.pointerHeld ? 0 : _quickClicksWaiting + 1;
+        }
+        if (_quickClicksWaiting > 0 && !_current.pointerHeld && !_previous.pointerHeld)
         {
             _current.pointerHeld = true;
+            _quickClicksWaiting--;
         }
         _screenHeight = platform.ScreenHeight;
         _backUsed = false;

@@ -23,10 +23,25 @@ public abstract class Component
     private bool _enabledAndActive;
     private bool _destroyed;
 
+    /// <summary>
+    /// Switching on or off moves the hierarchy version only for a component the frame updates:
+    /// showing or hiding a picture (a tile, its number) leaves the update list as it is.
+    /// </summary>
     internal bool enabledAndActive
     {
         get => _enabledAndActive;
-        set => HierarchyVersion.Set(ref _enabledAndActive, value);
+        set
+        {
+            if (_enabledAndActive == value)
+            {
+                return;
+            }
+            _enabledAndActive = value;
+            if (WantsUpdate)
+            {
+                HierarchyVersion.Touch();
+            }
+        }
     }
 
     /// <summary>Routines of this component still in the world's list.</summary>

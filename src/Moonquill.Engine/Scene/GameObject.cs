@@ -80,7 +80,7 @@ public sealed class GameObject
         }
         var was = activeInHierarchy;
         _activeSelf = value;
-        HierarchyVersion.Touch();
+        // The components below that the frame updates move the hierarchy version as they switch.
         OnHierarchyActiveChanged(was);
     }
 

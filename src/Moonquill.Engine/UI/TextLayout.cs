@@ -40,8 +40,12 @@ internal sealed class TextLayout
     public bool Matches(string text, int pixels, float width, float s, FontKind f) =>
         ReferenceEquals(text, sourceText) && pixels == basePixels && MathF.Abs(width - maxWidth) < 0.5f && MathF.Abs(s - scale) < 1e-4f && f == font;
 
+    /// <summary>No text is drawn smaller than this many pixels, whatever the window's scale or a label's shrinking.</summary>
+    public const int MinReadablePixels = 14;
+
     public static TextLayout Build(TextLabel label, int basePixels, float maxWidth, float scale, IGraphicsDevice device)
     {
+        basePixels = Math.Max(MinReadablePixels, basePixels);
         var layout = new TextLayout
         {
             sourceText = label.text,
@@ -54,11 +58,11 @@ internal sealed class TextLayout
         for (var attempt = 0; attempt < 6; attempt++)
         {
             layout.Fill(label, pixels, device);
-            if (!label.autoShrink || layout.widest <= maxWidth + 0.5f || pixels <= 6)
+            if (!label.autoShrink || layout.widest <= maxWidth + 0.5f || pixels <= MinReadablePixels)
             {
                 break;
             }
-            pixels = Math.Max(6, (int)(pixels * maxWidth / layout.widest));
+            pixels = Math.Max(MinReadablePixels, (int)(pixels * maxWidth / layout.widest));
         }
         return layout;
     }
@@ -168,7 +172,7 @@ internal sealed class TextLayout
             }
             styles.Push(style);
             var relative = value.Length > 0 && (value[0] == '+' || value[0] == '-');
-            style.pixels = Math.Max(4, relative ? basePixels + (int)MathF.Round(n * scale) : (int)MathF.Round(n * scale));
+            style.pixels = Math.Max(MinReadablePixels, relative ? basePixels + (int)MathF.Round(n * scale) : (int)MathF.Round(n * scale));
             return true;
         }
         if (tag.StartsWith("color="))

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Moonquill.Engine;
 using Moonquill.Tools;
 
@@ -42,6 +43,7 @@ public class BoardSnapshotTests
 
         game.bm.RestoreSnapshot(snapshot);
         Assert.Equal(before, Fingerprint(game));
+        AssertShownAsData(game.bm);
         game.TryMove(move);
         Assert.Equal(first, Fingerprint(game));
 
@@ -53,6 +55,33 @@ public class BoardSnapshotTests
             game.bm.RestoreSnapshot(snapshot);
         }
         Assert.Equal(before, Fingerprint(game));
+    }
+
+    /// <summary>Every tile at rest on its grid place, shown unless empty, with the picture of its type.</summary>
+    private static void AssertShownAsData(BoardManager bm)
+    {
+        foreach (var board in bm.lstBoardUI)
+        {
+            for (var r = 0; r < board.lstCell.Count; r++)
+            {
+                for (var c = 0; c < board.lstCell[r].Count; c++)
+                {
+                    var cell = board.lstCell[r][c];
+                    if (cell?.customTransform == null)
+                    {
+                        continue;
+                    }
+                    Assert.True(cell.isMoveToDestComplete);
+                    Assert.Equal((r, c), (cell.row, cell.col));
+                    Assert.True(Vector2.Distance(bm.GetCellPos(board.boardData, r, c), cell.customTransform.position) < 1e-4f);
+                    Assert.Equal(cell.cellType == CellType.empty, cell.IsHideMe());
+                    if (cell.cellType != CellType.empty)
+                    {
+                        Assert.Same(bm.GetTileSprite(cell.cellType, cell.cellData.boosterType), cell.spriteTile!.sprite);
+                    }
+                }
+            }
+        }
     }
 
     [Fact]

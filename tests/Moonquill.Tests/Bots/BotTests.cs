@@ -23,6 +23,26 @@ public class BotTests
         Assert.Equal(first.isWin, first.cause == null);
     }
 
+    /// <summary>A tenth level deals its treasure from the game's stream on a first start: every game in a worker must start as the first.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(20)]
+    public void A_level_plays_the_same_in_a_fresh_world_and_after_other_games(int level)
+    {
+        BotGameResult PlayIn(BotGame game)
+        {
+            Assert.True(game.Start(level, 3));
+            return game.Play(new RandomBot());
+        }
+        using var fresh = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        var first = PlayIn(fresh);
+        using var used = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        PlayIn(used);
+        Assert.True(used.Start(level + 1, 1));
+        used.Play(new RandomBot());
+        Assert.Equal(first, PlayIn(used));
+    }
+
     [Fact]
     public void The_greedy_bot_takes_the_move_that_clears_most_of_the_goal()
     {

@@ -91,4 +91,19 @@ public sealed class QuickClickTests
             Assert.Equal(5, clicks());
         }
     }
+
+    [Fact]
+    public void Quick_clicks_on_consecutive_polls_each_count()
+    {
+        var (t, clicks) = ButtonWorld();
+        using (t)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                QuickClick(t, 480, 800);
+            }
+            t.Step(12);
+            Assert.Equal(4, clicks());
+        }
+    }
 }

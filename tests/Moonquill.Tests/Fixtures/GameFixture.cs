@@ -8,9 +8,9 @@ public sealed class GameFixture : IDisposable
 {
     public readonly TestWorld t;
 
-    public GameFixture(string? dataDir = null)
+    public GameFixture(string? dataDir = null, int width = 600, int height = 1000)
     {
-        t = new TestWorld(dataDir: dataDir);
+        t = new TestWorld(width, height, dataDir);
         t.world.spriteSource = name => Backdrops.Get(name) ?? AtlasManager.me.GetSprite(name);
     }
 

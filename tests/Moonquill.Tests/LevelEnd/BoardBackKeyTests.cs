@@ -189,4 +189,44 @@ public class BoardBackKeyTests
         Assert.False(screen.activeSelf);
         Assert.Null(bm.popupPause);
     }
+
+    [Fact]
+    public void Escape_skips_a_playing_video_which_then_pays_nothing_and_the_board_does_not_pause()
+    {
+        using var w = new LevelEndWorld(ads: true);
+        _ = MySdkManager.me;
+        w.StepSeconds(1f);
+        LevelEndWorld.SetGold(0);
+        var bm = w.Open(LevelEndWorld.Level(TurnBoards.MatchSwap, 20, (CellType.type05, 99)));
+        w.t.Tap(bm.btnFreeCoin!.gameObject);
+        Assert.NotNull(SimulatedVideoScr.current);
+        w.StepSeconds(1f);
+
+        Back(w);
+        Assert.Null(SimulatedVideoScr.current);
+        w.StepSeconds(1f);
+        Assert.Equal(0, UserData.me.gold);
+        Assert.Null(bm.popupPause);
+        Assert.Equal(GameBoardState.ready, bm.gameBoardState);
+    }
+
+    [Fact]
+    public void Escape_closes_any_popup_of_the_framework_like_its_close_button()
+    {
+        using var w = new LevelEndWorld();
+        var bm = OpenReady(w);
+        var closed = 0;
+        var daily = DailyBonusScr.OpenMeAsPopup(bm.canvasPopup!, () => closed++)!;
+        var help = HowToPlayScr.OpenMe(bm.canvasPopup!, null)!;
+        w.Step();
+        Back(w);
+        Assert.True(help.popupScr!.isClosing);
+        Assert.False(daily.isClosing);
+        Back(w);
+        Assert.True(daily.isClosing);
+        w.LetPopupsClose();
+        Assert.Equal(1, closed);
+        Assert.False(bm.HasPopup());
+        Assert.Null(bm.popupPause);
+    }
 }

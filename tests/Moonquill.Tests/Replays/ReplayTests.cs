@@ -89,6 +89,28 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_board_playing_the_replay_by_itself_as_the_window_does_ends_in_the_same_state()
+    {
+        var (report, file) = PlayAnAttempt();
+        var replay = ReplayStore.Read(file, out _)!;
+        using var turn = new TurnTestWorld(replay.seed, _dir);
+        var handOver = LevelHandOver.Current;
+        handOver.replay = replay;
+        handOver.replayPlaysItself = true;
+        var bm = turn.OpenWithTask(level);
+        Assert.True(bm.isPlayingReplay);
+        for (var i = 0; i < TurnTestWorld.maxFrames && !turn.log.Lines.Any(l => l.StartsWith("Replay ended", StringComparison.Ordinal)); i++)
+        {
+            turn.Step();
+        }
+        Assert.Contains(turn.log.Lines, l => l.StartsWith("Replay ended: state ready, 4 of 4 actions", StringComparison.Ordinal));
+        turn.StepSeconds(6f);
+        Assert.Equal(report, Report(bm));
+        // A replayed attempt makes no new replay of its own.
+        Assert.Single(Directory.GetFiles(ReplaysFolder, "*.json"));
+    }
+
+    [Fact]
     public void The_file_is_rewritten_after_every_action_and_a_replay_of_another_level_version_refuses()
     {
         var (_, file) = PlayAnAttempt();

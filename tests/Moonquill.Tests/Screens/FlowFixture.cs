@@ -12,9 +12,9 @@ public sealed class FlowFixture : IDisposable
     public readonly GameFixture g;
     public readonly List<string> scenesLoaded = new();
 
-    public FlowFixture()
+    public FlowFixture(int width = 600, int height = 1000)
     {
-        g = new GameFixture();
+        g = new GameFixture(width: width, height: height);
         GameScenes.Register(world.sceneManager);
         world.sceneManager.sceneLoaded += s => scenesLoaded.Add(s.name);
     }

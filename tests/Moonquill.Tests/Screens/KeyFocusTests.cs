@@ -142,4 +142,22 @@ public class KeyFocusTests
         Press(f, Key.Home);
         Assert.Equal(home, Y(), 3);
     }
+
+    [Fact]
+    public void A_frame_of_the_focus_in_an_open_popup_allocates_nothing()
+    {
+        using var f = new FlowFixture();
+        f.OpenMap(3);
+        MapManaagerScr.me!.OpenLevel(2);
+        f.t.Step(30);
+        Press(f, Key.Tab);
+        var focus = Focus();
+        focus.Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++)
+        {
+            focus.Tick();
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }

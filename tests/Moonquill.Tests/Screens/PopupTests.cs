@@ -45,6 +45,8 @@ public class PopupTests
         Assert.False(info.gameObject.Find("Box/btnOk")!.activeSelf);
         Assert.Equal("Info", info.gameObject.Find("Box/BgTitle/Text")!.GetComponent<TextLabel>()!.text);
         Assert.Same(layer.parent, info.transform.parent);
+        // One message box at a time: the next one opens once this one is on its way out.
+        info.Close();
 
         var idle = MessageBox.CreateMessageBox(layer, "Info", "Text", "Ok", null, null)!;
         Assert.True(idle.gameObject.Find("Box/btnOk")!.activeSelf);
@@ -107,7 +109,13 @@ public class PopupTests
         var below = 0;
         var above = 0;
         var first = MessageBox.CreateMessageBox(layer, "Info", "Below", "Ok", null, () => below++)!;
-        var second = MessageBox.CreateMessageBox(layer, "Info", "Above", "Ok", null, () => above++)!;
+        // Message boxes never stack, so the popup above is the same dialog made by hand.
+        var go = ResourceManager.me.CreatePopupPrefabInstanceFromCache(Defines.PrefabName.messageBox)!;
+        go.transform.SetParent(layer, false);
+        var second = go.AddComponent<PopupScr>();
+        Ok(second).onClick.AddListener(() => above++);
+        go.SetActive(false);
+        second.Open(go.transform);
         g.world.StepSeconds(0.5f);
         g.Tap(Ok(first).gameObject);
         g.world.StepSeconds(0.6f);

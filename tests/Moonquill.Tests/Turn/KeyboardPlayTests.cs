@@ -70,6 +70,24 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void Past_a_board_edge_the_cursor_crosses_to_the_board_lying_that_way()
+    {
+        // Level 12: board 1 above board 2, each seven columns wide.
+        using var turn = new TurnTestWorld();
+        var bm = turn.OpenWithTask(12);
+        turn.CloseTask();
+        turn.Settle();
+        Press(turn, Key.Right);
+        Assert.Equal((1, 0, 1), (bm.cursorBoard, bm.cursorRow, bm.cursorCol));
+        Press(turn, Key.Down);
+        Assert.Equal((2, 3, 1), (bm.cursorBoard, bm.cursorRow, bm.cursorCol));
+        Press(turn, Key.Up);
+        Assert.Equal((1, 0, 1), (bm.cursorBoard, bm.cursorRow, bm.cursorCol));
+        Press(turn, Key.Up, Key.Up, Key.Up, Key.Up);
+        Assert.Equal((1, 3, 1), (bm.cursorBoard, bm.cursorRow, bm.cursorCol));
+    }
+
+    [Fact]
     public void Space_then_an_arrow_swaps_and_spends_a_move()
     {
         var (turn, bm) = Open();

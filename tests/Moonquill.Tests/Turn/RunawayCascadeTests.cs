@@ -28,6 +28,7 @@ public sealed class RunawayCascadeTests
         Assert.Equal(1, w.log.Errors.Count(l => l == "Cascade stopped after 200 waves; the plain tiles are recoloured"));
         Assert.True(bm.gameBoardState is GameBoardState.ready or GameBoardState.outOfMove, bm.gameBoardState.ToString());
         Assert.Equal(0, bm.cascadeWaves);
+        Assert.True(bm.lstBoardUI[0].boardData.lstAvalibleCellType.Distinct().Count() >= LevelPlayabilityCheck.minColours);
     }
 
     [Fact]

@@ -61,6 +61,9 @@ public sealed class BotGame : IDisposable
     {
         _world.MakeCurrent();
         _world.fixedSeed = seed;
+        // Every game starts on a fresh profile, as the first game of a world does: a tenth
+        // level's treasure, for one, is dealt from the game's stream only while unclaimed.
+        _world.prefs.DeleteAll();
         movesPlayed = 0;
         SplashScr.isEnterSplash = true;
         BoardManager.selectedLevel = level;

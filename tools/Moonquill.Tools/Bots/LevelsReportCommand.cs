@@ -74,6 +74,30 @@ public static class LevelsReportCommand
         return table;
     }
 
+    /// <summary>All games, with a line of progress on the writer every 50 games (callers without a progress bar).</summary>
+    public static List<LevelStats> Play(LevelsReportOptions o, TextWriter? progress)
+    {
+        if (progress == null)
+        {
+            return Play(o);
+        }
+        var total = (o.lastLevel - o.firstLevel + 1) * o.bots.Count * o.runs;
+        var done = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        return Play(o, () =>
+        {
+            var n = Interlocked.Increment(ref done);
+            if (n % 50 == 0 || n == total)
+            {
+                var left = clock.Elapsed.TotalSeconds / n * (total - n);
+                lock (progress)
+                {
+                    progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n}/{total} games, about {left:0} s left"));
+                }
+            }
+        });
+    }
+
     /// <summary>All games, spread over the workers; the rows in level order, bots in the order asked.</summary>
     public static List<LevelStats> Play(LevelsReportOptions o, Action? onGameDone = null)
     {

@@ -30,13 +30,35 @@ public sealed partial class BoardManager
         }
         Debug.LogError("Cascade stopped after " + cascadeWaves.ToString(CultureInfo.InvariantCulture) + " waves; the plain tiles are recoloured");
         cascadeWaves = 0;
+        WidenColours();
         RecolourPlainTiles();
         return true;
     }
 
+    /// <summary>A board drawing from fewer than three colours would only line up again: it draws from three from now on.</summary>
+    private void WidenColours()
+    {
+        foreach (var boardUI in lstBoardUI)
+        {
+            var colours = boardUI.boardData.lstAvalibleCellType;
+            foreach (var t in plainColours)
+            {
+                if (colours.Where(CellKind.IsNormalCellType).Distinct().Count() >= LevelPlayabilityCheck.minColours)
+                {
+                    break;
+                }
+                if (!colours.Contains(t))
+                {
+                    colours.Add(t);
+                    Debug.Log("Board " + boardUI.boardNumber.ToString(CultureInfo.InvariantCulture) + " now also draws " + t);
+                }
+            }
+        }
+    }
+
     /// <summary>
-    /// Every plain tile takes a colour that makes no line with the two tiles to its left or below
-    /// it: first from the board's own colours, else from all six.
+    /// Every tile of a plain colour (boosters included) takes a colour that makes no line with its
+    /// neighbours in a row or a column: first from the board's own colours, else from all six.
     /// </summary>
     private void RecolourPlainTiles()
     {
@@ -47,7 +69,8 @@ public sealed partial class BoardManager
                 for (var c = 0; c < boardUI.maxCol; c++)
                 {
                     var cell = Utils.SafeGetCell(boardUI.lstCell, r, c);
-                    if (cell == null || !CellKind.IsNormalCellType(cell.cellType) || cell.isBooster)
+                    // Boosters keep their kind but take a new colour too: three of one colour line up as well.
+                    if (cell == null || !CellKind.IsNormalCellType(cell.cellType))
                     {
                         continue;
                     }

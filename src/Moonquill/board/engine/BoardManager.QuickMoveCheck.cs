@@ -12,6 +12,13 @@ namespace Moonquill;
 public sealed partial class BoardManager
 {
     private readonly MoveScanGrid _moveScan = new();
+    private readonly MoveBitboard _moveBits = new();
+
+    /// <summary>
+    /// The move search reads lines off the colour masks; off, it walks tile by tile (the form the
+    /// masks are checked against).
+    /// </summary>
+    public bool useMoveBitboard = true;
 
     /// <summary>Whether swapping the two cells would match; the same answer as <see cref="PredictSwapCellHasMatch(List{List{CellOnBoard}}, int, int, int, int)"/>.</summary>
     public bool QuickSwapHasMatch(List<List<CellOnBoard?>> lstCell, int row, int col, int row2, int col2)
@@ -25,7 +32,11 @@ public sealed partial class BoardManager
         return QuickSwapHasMatchOnScan(row, col, row2, col2);
     }
 
-    private void ReadMoveScan(BoardUI boardUI) => _moveScan.Read(this, boardUI);
+    private void ReadMoveScan(BoardUI boardUI)
+    {
+        _moveScan.Read(this, boardUI);
+        _moveBits.Load(_moveScan);
+    }
 
     /// <summary>The quick check on the grid last read; positions off it or holes give no move.</summary>
     private bool QuickSwapHasMatchOnScan(int row, int col, int row2, int col2)
@@ -85,6 +96,13 @@ public sealed partial class BoardManager
     /// </summary>
     private bool LinesMatchAfterSwap(int colour, int row, int col, int otherColour, int otherRow, int otherCol)
     {
+        var min = gameConfig.minTotalCellValid;
+        // Up to the bomb's line length, a line of the match length is the whole answer: a booster
+        // shape needs at least as many tiles in its line.
+        if (useMoveBitboard && _moveBits.loaded && min <= lineForBomb)
+        {
+            return _moveBits.MakesLine(colour, row, col, otherColour, otherRow, otherCol, min);
+        }
         var scan = _moveScan;
         int lineRow = 1, lineCol = 1, openRow = 1, openCol = 1;
         if (colour != MoveScanGrid.noColour)
@@ -94,7 +112,6 @@ public sealed partial class BoardManager
             scan.CountLine(colour, row, col, -1, 0, otherColour, otherRow, otherCol, ref lineCol, ref openCol);
             scan.CountLine(colour, row, col, 1, 0, otherColour, otherRow, otherCol, ref lineCol, ref openCol);
         }
-        var min = gameConfig.minTotalCellValid;
         if (lineRow >= min || lineCol >= min)
         {
             return true;

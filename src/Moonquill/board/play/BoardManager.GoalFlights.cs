@@ -23,6 +23,11 @@ public sealed partial class BoardManager
     /// <summary>Takes every goal piece out of the air without counting it (a restored board).</summary>
     private void CancelGoalPiecesInFlight()
     {
+        // Every goal piece in the air is counted: none counted, none to look for.
+        if (_goalFlightsInAir == 0)
+        {
+            return;
+        }
         _goalFlightsInAir = 0;
         if (gameConfig.tfFxContainer is not { } container)
         {

@@ -38,6 +38,8 @@ public sealed partial class BoardManager
             for (var r = 0; r < boardUI.lstCell.Count; r++)
             {
                 var row = boardUI.lstCell[r];
+                var bgRow = boardUI.lstBgObstacle[r];
+                var tileRow = boardUI.lstTileObstacle[r];
                 for (var c = 0; c < row.Count; c++)
                 {
                     ref var slot = ref s.slots[i++];
@@ -62,8 +64,8 @@ public sealed partial class BoardManager
                     slot.spawnPos = d.spawnPos;
                     slot.catCollectPoint = d.catCollectPoint;
                     slot.sortingOrder = cell.spriteTile?.sortingOrder ?? 0;
-                    slot.bgObstacle = boardUI.lstBgObstacle[r][c]?.obstacleType ?? BgObstacleType.notSet;
-                    slot.tileObstacle = boardUI.lstTileObstacle[r][c]?.obstacleType ?? TileObstacleType.notSet;
+                    slot.bgObstacle = bgRow[c]?.obstacleType ?? BgObstacleType.notSet;
+                    slot.tileObstacle = tileRow[c]?.obstacleType ?? TileObstacleType.notSet;
                 }
             }
         }
@@ -115,15 +117,19 @@ public sealed partial class BoardManager
             for (var r = 0; r < boardUI.lstCell.Count; r++)
             {
                 var row = boardUI.lstCell[r];
+                var bgRow = boardUI.lstBgObstacle[r];
+                var tileRow = boardUI.lstTileObstacle[r];
                 for (var c = 0; c < row.Count; c++)
                 {
                     ref var slot = ref s.slots[i++];
                     var cell = slot.cell;
-                    row[c] = cell;
-                    if (cell == null)
+                    // A try touches a part of the board; what it left as it was needs no work.
+                    if (cell == null || IsAsSaved(ref slot, row[c], bgRow[c], tileRow[c]))
                     {
+                        row[c] = cell;
                         continue;
                     }
+                    row[c] = cell;
                     var d = cell.cellData;
                     cell.boardNumber = slot.boardNumber;
                     d.p.r = slot.r;
@@ -139,11 +145,11 @@ public sealed partial class BoardManager
                     d.spawnPos = slot.spawnPos;
                     d.catCollectPoint = slot.catCollectPoint;
                     RestoreCellDisplay(boardUI, cell, slot.sortingOrder, r, c);
-                    if (boardUI.lstBgObstacle[r][c] is { } bg)
+                    if (bgRow[c] is { } bg)
                     {
                         RestoreObstacleDisplay(boardUI, r, c, bg, slot.bgObstacle);
                     }
-                    if (boardUI.lstTileObstacle[r][c] is { } tile)
+                    if (tileRow[c] is { } tile)
                     {
                         RestoreObstacleDisplay(boardUI, r, c, tile, slot.tileObstacle);
                     }
@@ -154,6 +160,10 @@ public sealed partial class BoardManager
         {
             lstLevelGoalOnBoard[g].SetRemain(s.goalRemain[g]);
         }
+        // The texts are redrawn only where a number changed.
+        var movesShown = levelData.remainMoves == s.remainMoves;
+        var scoreShown = totalScore == s.totalScore;
+        var chargeShown = magicChargeValue == s.magicChargeValue;
         gameBoardState = s.gameBoardState;
         levelData.remainMoves = s.remainMoves;
         totalScore = s.totalScore;
@@ -181,9 +191,36 @@ public sealed partial class BoardManager
         ResetSelectedCellOnBoard();
         selectedCellOnBoardForDoubleTap = null;
         lstMachineWillMakeCandy.Clear();
-        UpdateRemainTurnUI();
-        UpdateTotalScoreUI();
-        UpdateMagicChargeUI();
+        if (!movesShown)
+        {
+            UpdateRemainTurnUI();
+        }
+        if (!scoreShown)
+        {
+            UpdateTotalScoreUI();
+        }
+        if (!chargeShown)
+        {
+            UpdateMagicChargeUI();
+        }
+    }
+
+    /// <summary>The same cell object at rest in the slot, with the data and obstacles the snapshot saw there.</summary>
+    private static bool IsAsSaved(ref BoardSnapshot.Slot slot, CellOnBoard? current, CellBgObstacle? bg, CellTileObstacle? tile)
+    {
+        if (!ReferenceEquals(current, slot.cell) || !current!.isMoveToDestComplete)
+        {
+            return false;
+        }
+        var d = current.cellData;
+        return current.boardNumber == slot.boardNumber && d.p.r == slot.r && d.p.c == slot.c && d.cellType == slot.cellType
+               && d.boosterType == slot.boosterType && d.hasVerticalBar == slot.hasVerticalBar && d.hasHorizalBar == slot.hasHorizalBar
+               && ReferenceEquals(d.teleportEntry, slot.teleportEntry) && ReferenceEquals(d.teleportExit, slot.teleportExit)
+               && d.additionalTurn == slot.additionalTurn && d.bombCountDown == slot.bombCountDown && d.spawnPos == slot.spawnPos
+               && d.catCollectPoint == slot.catCollectPoint && (current.spriteTile?.sortingOrder ?? 0) == slot.sortingOrder
+               && current.IsHideMe() == (d.cellType == CellType.empty && current.spriteTile != null)
+               && (bg?.obstacleType ?? BgObstacleType.notSet) == slot.bgObstacle
+               && (tile?.obstacleType ?? TileObstacleType.notSet) == slot.tileObstacle;
     }
 
     /// <summary>A restored cell shows its type on its grid place, at rest, at the drawing order it had.</summary>

@@ -10,6 +10,7 @@ public sealed class FocusQuietScr : Component
         var input = world.input;
         if (input.focusLost || input.focusGained)
         {
+            Debug.Log(input.focused ? "Window focus back" : "Window focus lost");
             AudioManager.me.SetQuiet(!input.focused);
         }
     }

@@ -23,24 +23,20 @@ internal static class FlightLook
         return Math.Clamp(follower.t / (path.Length - 1), 0f, 1f);
     }
 
-    /// <summary>
-    /// A fresh curved flight on the three-node path for a piece (any follower of an earlier
-    /// flight is dropped); the piece starts at its normal size.
-    /// </summary>
     /// <summary>Calm motion shortens the goal pieces' flights by this factor of speed.</summary>
     public const float calmFlightSpeedUp = 1.6f;
 
+    /// <summary>
+    /// A fresh curved flight on the three-node path for a piece (the follower of an earlier
+    /// flight starts over on the new path); the piece starts at its normal size.
+    /// </summary>
     public static PathCubicBezier StartFlight(Component piece, PathCubicBezier? previous, Vector2 startPos, Vector2 destPos, float speed, Transform? icon)
     {
-        if (previous != null)
-        {
-            GameObject.Destroy(previous);
-        }
         if (UserData.me.reducedMotion)
         {
             speed *= calmFlightSpeedUp;
         }
-        var follower = piece.gameObject.AddComponent<PathCubicBezier>();
+        var follower = PathCubicBezier.For(piece, previous);
         follower.SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(destPos, 0f), speed), speed);
         follower.StartMove();
         SetScale(icon, 1f);

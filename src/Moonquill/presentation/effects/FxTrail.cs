@@ -81,7 +81,7 @@ public sealed class FxTrail : Component, IFxTintable
 
     protected override void LateUpdate()
     {
-        if (_history.Length == 0)
+        if (_history.Length == 0 || world.rulesOnly)
         {
             return;
         }

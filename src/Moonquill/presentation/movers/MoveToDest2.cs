@@ -13,11 +13,7 @@ public sealed class MoveToDest2 : Component
     public void StartMoveToGoal(Vector2 startPos, Vector2 destPos, float speed, Action? onArrive)
     {
         onMoveToGoal = onArrive;
-        if (GetComponent<PathCubicBezier>() is { } old)
-        {
-            GameObject.Destroy(old);
-        }
-        fishPath = gameObject.AddComponent<PathCubicBezier>();
+        fishPath = PathCubicBezier.For(this, fishPath);
         if (fishPath == null)
         {
             Debug.Log("fishPath is null");

@@ -25,6 +25,41 @@ public sealed class PathCubicBezier : Component
 
     protected override bool WantsUpdate => false;
 
+    /// <summary>
+    /// The follower of a piece's earlier flight, made ready for a new one: back at the start of
+    /// no path, its wait stopped. Reusing it spares the frame a rebuild of its update list.
+    /// </summary>
+    public void ResetForNewPath()
+    {
+        StopAllCoroutines();
+        berzier = null;
+        path = null;
+        t = 0f;
+        allowMove = false;
+        delayBeforeMove = 0f;
+        isEndPath = false;
+        currentNodeInPath = 0;
+    }
+
+    /// <summary>The piece's follower, the earlier one made ready again or a new one.</summary>
+    public static PathCubicBezier For(Component piece, PathCubicBezier? previous)
+    {
+        if (previous != null && previous.IsAlive() && ReferenceEquals(previous.gameObject, piece.gameObject))
+        {
+            previous.ResetForNewPath();
+            return previous;
+        }
+        return piece.gameObject.GetComponent<PathCubicBezier>() is { } existing && existing.IsAlive()
+            ? Reset(existing)
+            : piece.gameObject.AddComponent<PathCubicBezier>();
+    }
+
+    private static PathCubicBezier Reset(PathCubicBezier follower)
+    {
+        follower.ResetForNewPath();
+        return follower;
+    }
+
     /// <summary>Copies the nodes, each with the given rate.</summary>
     public void SetPathList(List<PathNode> lstNode, float speed)
     {

@@ -126,11 +126,22 @@ public sealed partial class MapManaagerScr : Component, IBackKeyScreen
         }
     }
 
-    /// <summary>The camera shows the design width whatever the window's shape; the road starts at the bottom.</summary>
+    /// <summary>A landscape window shows at least this much of the road's height (half of it, in world units).</summary>
+    public const float MinCameraSize = 4.8f;
+
+    /// <summary>
+    /// The camera shows the design width in a portrait window (4.8 × height / width). A landscape
+    /// window would blow the road up to fill its width; it keeps a comfortable height instead and
+    /// shows the meadow beside the road.
+    /// </summary>
+    public static float CameraSize(int screenWidth, int screenHeight) =>
+        MathF.Max(MinCameraSize, (float)screenHeight / Math.Max(1, screenWidth) * Defines.dCamera2dSize / (Defines.designScreenHeight / Defines.designScreenWidth));
+
+    /// <summary>The road starts at the bottom of the view.</summary>
     private void FixGameSize()
     {
         var platform = world.platform;
-        var size = (float)platform.ScreenHeight / Math.Max(1, platform.ScreenWidth) * Defines.dCamera2dSize / (Defines.designScreenHeight / Defines.designScreenWidth);
+        var size = CameraSize(platform.ScreenWidth, platform.ScreenHeight);
         if (cam != null)
         {
             cam.orthographicSize = size;

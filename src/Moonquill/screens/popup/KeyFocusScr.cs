@@ -51,7 +51,10 @@ public sealed class KeyFocusScr : Component
     /// <summary>A rules-only world has no keyboard and shows no focus: it never needs a frame for this.</summary>
     protected override int IdleFrames(float deltaTime) => world.rulesOnly ? notDueByItself : 0;
 
-    protected override void Update()
+    protected override void Update() => Tick();
+
+    /// <summary>One frame of the focus (the tests call it directly to weigh its allocations).</summary>
+    internal void Tick()
     {
         if (world.rulesOnly)
         {

@@ -2,11 +2,21 @@ using Moonquill.Engine;
 
 namespace Moonquill;
 
-/// <summary>The generic title / text / OK dialog.</summary>
+/// <summary>
+/// The generic title / text / OK dialog. One stands open at a time: a request while another is
+/// open (and not already closing) is dropped with a log line and answered with null, as when the
+/// box can not be made, so a question is never covered by a second one.
+/// </summary>
 public static class MessageBox
 {
     public static PopupScr? CreateMessageBox(Transform tfPopup, string strTitle, string strContent, string strOk, Action? onChooseClose, Action? onChooseOk)
     {
+        var open = OpenBoxes.Of(GameWorld.Current);
+        if (open.Current() is { } shown)
+        {
+            Debug.Log("Message box dropped, one is open already: " + strTitle + " (open: " + shown.name + ")");
+            return null;
+        }
         Debug.Log("Create message box");
         var go = ResourceManager.me.CreatePopupPrefabInstanceFromCache(Defines.PrefabName.messageBox);
         if (go == null)
@@ -45,7 +55,34 @@ public static class MessageBox
             });
         }
         popup.Open(go.transform);
+        open.box = popup;
         return popup;
+    }
+
+    /// <summary>The message box of a world that is open and not on its way out.</summary>
+    private sealed class OpenBoxes
+    {
+        public PopupScr? box;
+
+        public static OpenBoxes Of(GameWorld world)
+        {
+            var boxes = world.GetService<OpenBoxes>();
+            if (boxes == null)
+            {
+                boxes = new OpenBoxes();
+                world.SetService(boxes);
+            }
+            return boxes;
+        }
+
+        public PopupScr? Current()
+        {
+            if (box != null && (!box.IsAlive() || box.isClosing))
+            {
+                box = null;
+            }
+            return box;
+        }
     }
 
     public const string CancelText = "Cancel";

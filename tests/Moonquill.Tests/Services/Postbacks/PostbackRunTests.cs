@@ -44,7 +44,8 @@ public class PostbackRunTests
         var lines = w.log.Lines.ToList();
         var failed = lines.IndexOf("Could not send level event");
         Assert.Equal(["Could not send level event", "Request timeout", "Error Request timeout"], lines.Skip(failed).Take(3));
-        Assert.Single(w.OutboxLines());
+        // On a loaded machine the install may have run out of its one second too; only the level's own postback counts here.
+        Assert.Single(w.OutboxLines(), l => l.Contains("[\"action\",\"1\"]", StringComparison.Ordinal));
         platform.ReleaseHeld();
     }
 

@@ -71,7 +71,7 @@ public static class FaultPassCommand
             Console.WriteLine("FAULT " + failure);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"fault pass: {levels} level files, {saves} save files, {failures.Count} faults (files in {work})"));
+            $"fault pass: {levels} level files, {saves} save files, {failures.Count} faults") + (failures.Count > 0 ? " (files in " + work + ")" : ""));
         return failures.Count == 0 ? 0 : 1;
     }
 

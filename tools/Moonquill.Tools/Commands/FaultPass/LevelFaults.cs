@@ -29,6 +29,7 @@ public static class LevelFaults
         }
         var tools = typeof(LevelFaults).Assembly.Location;
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        int played = 0, stuck = 0, refused = 0;
         Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) }, path =>
         {
             var name = Path.GetFileName(path);
@@ -43,9 +44,13 @@ public static class LevelFaults
             switch (r.code)
             {
                 case 0 when r.stdout.TrimStart().StartsWith('{'):
+                    Interlocked.Increment(ref played);
+                    return;
                 case 1 when lines.Length == 1:
+                    Interlocked.Increment(ref stuck);
                     return;
                 case 2 when lines.Length == 1 && lines[0].StartsWith("Can not load level:", StringComparison.Ordinal):
+                    Interlocked.Increment(ref refused);
                     return;
                 case 2:
                     failures.Add(name + ": a refusal of " + lines.Length.ToString(CultureInfo.InvariantCulture) + " lines: " + Flat(r.stderr));
@@ -55,6 +60,8 @@ public static class LevelFaults
                     return;
             }
         });
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"levels: {played} played to their end, {stuck} stopped as stuck, {refused} refused in one line"));
         return failures.OrderBy(f => f, StringComparer.Ordinal).ToList();
     }
 

@@ -22,6 +22,9 @@ internal static class HowToPlayArt
             case "pageObstacles":
                 art.AddComponent<ObstacleDemo>();
                 break;
+            case "pageSpecialCells":
+                art.AddComponent<SpecialCellDemo>();
+                break;
             case "pageBoosters":
                 art.AddComponent<PlayerBoosterDemo>();
                 break;

@@ -3,7 +3,8 @@ using Moonquill.Engine;
 namespace Moonquill;
 
 /// <summary>
-/// The map's painted picture for the whole run: horizontal strips as wide as the window,
+/// The map's painted picture for the whole run: horizontal strips as wide as the window (at the
+/// map camera's scale, so a landscape window gets the meadow beside the road painted too),
 /// painted on worker threads from start-up on (the strips around the player's level first) and
 /// turned into textures on the main thread, one per frame. A strip the map needs at once is
 /// painted on the spot.
@@ -15,14 +16,14 @@ public sealed class MapArtCache : Component
     /// <summary>Neighbouring strips share two rows of pixels so filtering never opens a seam.</summary>
     private const int OverlapPixels = 2;
 
-    /// <summary>The scroller's visible band is always [−8, 138.4]: the camera shows 9.6 units across.</summary>
+    /// <summary>The scroller's visible band is always [−8, 138.4], whatever the camera's size.</summary>
     public const float ArtBottomY = -8.4f;
     public const float ArtTopY = 138.8f;
-    public const float VisibleWidthUnits = 9.6f;
 
     private Sprite?[] _strips = [];
     private Task<byte[]>?[] _tasks = [];
     private int _width;
+    private int _height;
     private int _pending;
 
     public float ppu { get; private set; }
@@ -64,17 +65,19 @@ public sealed class MapArtCache : Component
         Prepare();
     }
 
-    /// <summary>Starts painting for the window's width (again only when the width changed).</summary>
+    /// <summary>Starts painting for the window's size (again only when the size changed).</summary>
     public void Prepare()
     {
         var width = Math.Max(64, world.platform.ScreenWidth);
-        if (width == _width && _strips.Length > 0)
+        var height = Math.Max(64, world.platform.ScreenHeight);
+        if (width == _width && height == _height && _strips.Length > 0)
         {
             return;
         }
         DestroyTextures();
         _width = width;
-        ppu = width / VisibleWidthUnits;
+        _height = height;
+        ppu = height / (2f * MapManaagerScr.CameraSize(width, height));
         var count = (int)MathF.Ceiling((ArtTopY - ArtBottomY - stripUnits) / stepUnits) + 1;
         _strips = new Sprite?[count];
         _tasks = new Task<byte[]>?[count];
@@ -137,7 +140,7 @@ public sealed class MapArtCache : Component
         _pending--;
     }
 
-    private string Key(int k) => "mapStrip_" + _width + "_" + k;
+    private string Key(int k) => "mapStrip_" + _width + "x" + _height + "_" + k;
 
     private void DestroyTextures()
     {

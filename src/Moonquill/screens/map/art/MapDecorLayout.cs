@@ -11,6 +11,9 @@ namespace Moonquill;
 public static class MapDecorLayout
 {
     public const float HalfWidth = 4.8f;
+
+    /// <summary>How far out the meadow beside the road is dressed, for landscape windows (world units from the middle).</summary>
+    public const float SideHalfWidth = 13f;
     private const float RoadClearance = MapPath.roadHalfWidth + 0.22f;
     private const int Seed = 20240611;
 
@@ -63,9 +66,77 @@ public static class MapDecorLayout
             }
             Scatter(placed, rnd, low, high, s_landChoices[land], tries: 3200, wanted: (MapLand)land == MapLand.StarryHeights ? 95 : 140);
         }
+        AddSides(placed);
         placed.RemoveAll(d => d.kind == MapDecorKind.Patch);
         placed.Sort((a, b) => b.foot.Y.CompareTo(a.foot.Y));
         return placed.ToArray();
+    }
+
+    /// <summary>
+    /// The meadow beside the road, which only a landscape window shows: the same lands' pieces,
+    /// from a seed of its own, so the middle of the map is the same in every window.
+    /// </summary>
+    private static void AddSides(List<MapDecor> placed)
+    {
+        var rnd = new Random(Seed + 2);
+        var sideShare = (SideHalfWidth - HalfWidth) / HalfWidth;
+        for (var land = 0; land < s_landChoices.Length; land++)
+        {
+            var low = land == 0 ? MapPath.roadBottomY - 4f : land * MapRegion.LandHeight;
+            var high = land == s_landChoices.Length - 1 ? MapPath.roadTopY + 8f : (land + 1) * MapRegion.LandHeight;
+            var choices = s_landChoices[land];
+            var total = choices.Sum(c => c.weight);
+            var wanted = (int)(((MapLand)land == MapLand.StarryHeights ? 95 : 140) * sideShare * 0.8f);
+            var added = 0;
+            for (var i = 0; i < wanted * 25 && added < wanted; i++)
+            {
+                var choice = PickWeighted(choices, total, rnd);
+                var size = choice.minSize + (float)rnd.NextDouble() * (choice.maxSize - choice.minSize);
+                var side = rnd.NextDouble() < 0.5 ? -1f : 1f;
+                var x = side * (HalfWidth + 0.6f + (float)rnd.NextDouble() * (SideHalfWidth - HalfWidth - 0.6f));
+                var y = low + (float)rnd.NextDouble() * (high - low);
+                var candidate = new MapDecor(choice.kind, new Vector2(x, y), size, rnd.Next(4), (float)rnd.NextDouble());
+                if (FitsBeside(placed, candidate))
+                {
+                    placed.Add(candidate);
+                    added++;
+                }
+            }
+        }
+    }
+
+    /// <summary>One piece of a weighted list, with one draw of the generator.</summary>
+    private static Choice PickWeighted(Choice[] choices, float total, Random rnd)
+    {
+        var pick = (float)rnd.NextDouble() * total;
+        foreach (var c in choices)
+        {
+            if ((pick -= c.weight) <= 0f)
+            {
+                return c;
+            }
+        }
+        return choices[^1];
+    }
+
+    private static bool FitsBeside(List<MapDecor> placed, MapDecor d) => !TouchesAnother(placed, d);
+
+    /// <summary>Pieces stand apart by their half widths and a small gap; only near heights are compared.</summary>
+    private static bool TouchesAnother(List<MapDecor> placed, MapDecor d)
+    {
+        foreach (var other in placed)
+        {
+            if (MathF.Abs(other.foot.Y - d.foot.Y) > 5f)
+            {
+                continue;
+            }
+            var gap = other.HalfWidth + d.HalfWidth + 0.08f;
+            if (Vector2.DistanceSquared(other.foot, d.foot) < gap * gap)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void AddLandmarks(List<MapDecor> placed)
@@ -102,16 +173,7 @@ public static class MapDecorLayout
         var added = 0;
         for (var i = 0; i < tries && added < wanted; i++)
         {
-            var pick = (float)rnd.NextDouble() * total;
-            var choice = choices[^1];
-            foreach (var c in choices)
-            {
-                if ((pick -= c.weight) <= 0f)
-                {
-                    choice = c;
-                    break;
-                }
-            }
+            var choice = PickWeighted(choices, total, rnd);
             var size = choice.minSize + (float)rnd.NextDouble() * (choice.maxSize - choice.minSize);
             var x = ((float)rnd.NextDouble() * 2f - 1f) * (HalfWidth + 0.2f);
             var y = low + (float)rnd.NextDouble() * (high - low);
@@ -138,19 +200,7 @@ public static class MapDecorLayout
         {
             return false;
         }
-        foreach (var other in placed)
-        {
-            if (MathF.Abs(other.foot.Y - d.foot.Y) > 5f)
-            {
-                continue;
-            }
-            var gap = other.HalfWidth + half + 0.08f;
-            if (Vector2.DistanceSquared(other.foot, d.foot) < gap * gap)
-            {
-                return false;
-            }
-        }
-        return true;
+        return !TouchesAnother(placed, d);
     }
 
     private static MapDecor[] BuildGround()
@@ -178,6 +228,31 @@ public static class MapDecorLayout
                 continue;
             }
             items.Add(new MapDecor(kind, pos, 0.1f + (float)rnd.NextDouble() * 0.1f, rnd.Next(4), (float)rnd.NextDouble()));
+        }
+        // The meadow beside the road gets its patches and tufts too, from a seed of its own.
+        var sideRnd = new Random(Seed + 3);
+        var sideWidth = SideHalfWidth - HalfWidth;
+        for (var y = MapPath.roadBottomY - 6f; y < MapPath.roadTopY + 12f; y += 0.9f)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var side = k % 2 == 0 ? -1f : 1f;
+                var pos = new Vector2(side * (HalfWidth + 0.5f + (float)sideRnd.NextDouble() * sideWidth), y + (float)sideRnd.NextDouble() * 0.9f);
+                items.Add(new MapDecor(MapDecorKind.Patch, pos, 0.9f + (float)sideRnd.NextDouble() * 1.4f, sideRnd.Next(2), (float)sideRnd.NextDouble()));
+            }
+        }
+        var sideDetails = (int)(1900 * sideWidth / HalfWidth);
+        for (var i = 0; i < sideDetails; i++)
+        {
+            var side = sideRnd.NextDouble() < 0.5 ? -1f : 1f;
+            var pos = new Vector2(side * (HalfWidth + (float)sideRnd.NextDouble() * sideWidth),
+                MapPath.roadBottomY - 6f + (float)sideRnd.NextDouble() * (MapPath.roadTopY - MapPath.roadBottomY + 18f));
+            var land = MapRegion.LandAt(pos.Y);
+            var kind = land == MapLand.StarryHeights ? MapDecorKind.Sparkle
+                : sideRnd.NextDouble() < 0.3 ? MapDecorKind.Flower
+                : sideRnd.NextDouble() < 0.12 ? MapDecorKind.Firefly
+                : MapDecorKind.Tuft;
+            items.Add(new MapDecor(kind, pos, 0.1f + (float)sideRnd.NextDouble() * 0.1f, sideRnd.Next(4), (float)sideRnd.NextDouble()));
         }
         items.Sort((a, b) => a.foot.Y.CompareTo(b.foot.Y));
         return items.ToArray();

@@ -14,14 +14,14 @@ public static class MapStripPainter
         foreach (var d in MapDecorLayout.Ground)
         {
             var (low, high) = d.kind == MapDecorKind.Patch ? (d.foot.Y - d.size, d.foot.Y + d.size) : (d.foot.Y - 0.5f, d.foot.Y + 0.5f);
-            if (f.Overlaps(low, high))
+            if (f.Overlaps(low, high) && f.ShowsX(d.foot.X, d.size * 1.5f + 0.5f))
             {
                 MapGroundPainter.PaintDetail(canvas, f, d);
             }
         }
         foreach (var d in MapDecorLayout.Items)
         {
-            if (d.kind == MapDecorKind.Pond && f.Overlaps(d.Band.low, d.Band.high))
+            if (d.kind == MapDecorKind.Pond && f.Overlaps(d.Band.low, d.Band.high) && f.ShowsX(d.foot.X, d.HalfWidth + 0.5f))
             {
                 MapDecorPainter.Paint(canvas, f, d);
             }
@@ -29,7 +29,7 @@ public static class MapStripPainter
         MapRoadPainter.Paint(canvas, f);
         foreach (var d in MapDecorLayout.Items)
         {
-            if (d.kind != MapDecorKind.Pond && f.Overlaps(d.Band.low, d.Band.high))
+            if (d.kind != MapDecorKind.Pond && f.Overlaps(d.Band.low, d.Band.high) && f.ShowsX(d.foot.X, d.HalfWidth + 0.5f))
             {
                 MapDecorPainter.Paint(canvas, f, d);
             }

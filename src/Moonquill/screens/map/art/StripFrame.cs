@@ -27,4 +27,10 @@ internal readonly struct StripFrame
     public SKPoint ToPx(Vector2 p) => new(width / 2f + p.X * ppu, (topY - p.Y) * ppu);
 
     public bool Overlaps(float low, float high) => high >= bottomY && low <= topY;
+
+    /// <summary>Half the strip's width in scroller units: what lies further out is never seen in it.</summary>
+    public float halfWidthUnits => width / 2f / ppu;
+
+    /// <summary>Whether a piece standing at x and reaching this far to either side can show in the strip.</summary>
+    public bool ShowsX(float x, float reach) => MathF.Abs(x) - reach <= halfWidthUnits;
 }

@@ -5,7 +5,8 @@ namespace Moonquill;
 /// <summary>
 /// The start screen's picture: a deep night sky with a big warm moon, a field of stars, soft
 /// hills with the witch's cottage glowing on one of them, candy trees and fireflies in front.
-/// Drawn in design units (960 × 1600) at any pixel size.
+/// Drawn in design units at one scale for both axes, as the interface is: the 960 × 1600 design
+/// stays in the middle, and a wider (or taller) window gets more sky, hills and meadow around it.
 /// </summary>
 internal static class SplashBackdropPainter
 {
@@ -17,33 +18,46 @@ internal static class SplashBackdropPainter
     private static readonly SKColor s_skyLow = new(78, 34, 104);
     private static readonly SKColor s_horizon = new(150, 64, 128);
 
+    /// <summary>The part of the design plane a window shows: the design in the middle, the rest around it.</summary>
+    private readonly record struct View(float left, float top, float right, float bottom)
+    {
+        public float width => right - left;
+    }
+
     public static byte[] Paint(int width, int height) => ArtPixels.Paint(width, height, canvas =>
     {
-        canvas.Scale(width / DesignWidth, height / DesignHeight);
-        Sky(canvas);
-        Stars(canvas, new Random(7));
+        var scale = MathF.Min(width / DesignWidth, height / DesignHeight);
+        var extraX = (width / scale - DesignWidth) / 2f;
+        var extraY = (height / scale - DesignHeight) / 2f;
+        var view = new View(-extraX, -extraY, DesignWidth + extraX, DesignHeight + extraY);
+        canvas.Scale(scale);
+        canvas.Translate(extraX, extraY);
+        Sky(canvas, view);
+        Stars(canvas, view, new Random(7));
         Moon(canvas, 730f, 230f, 112f);
-        Hills(canvas);
+        Hills(canvas, view);
         Cottage(canvas, 700f, 1035f);
-        Trees(canvas);
-        Foreground(canvas, new Random(11));
+        Trees(canvas, view);
+        Foreground(canvas, view, new Random(11));
     });
 
-    private static void Sky(SKCanvas canvas)
+    private static void Sky(SKCanvas canvas, View view)
     {
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 1250),
             [s_skyTop, s_skyMid, s_skyLow, s_horizon], [0f, 0.45f, 0.82f, 1f], SKShaderTileMode.Clamp);
         using var paint = Ink.Fill(SKColors.White);
         paint.Shader = shader;
-        canvas.DrawRect(0, 0, DesignWidth, DesignHeight, paint);
+        canvas.DrawRect(view.left, view.top, view.width, view.bottom - view.top, paint);
     }
 
-    private static void Stars(SKCanvas canvas, Random rnd)
+    private static void Stars(SKCanvas canvas, View view, Random rnd)
     {
-        for (var i = 0; i < 170; i++)
+        // As many stars per width as the design has, so a wide sky is as full as a narrow one.
+        var count = (int)(170 * view.width / DesignWidth);
+        for (var i = 0; i < count; i++)
         {
-            var x = (float)rnd.NextDouble() * DesignWidth;
-            var y = (float)Math.Pow(rnd.NextDouble(), 1.4) * 1050f;
+            var x = view.left + (float)rnd.NextDouble() * view.width;
+            var y = view.top + (float)Math.Pow(rnd.NextDouble(), 1.4) * (1050f - view.top);
             var r = 0.8f + (float)rnd.NextDouble() * 2.2f;
             var warm = rnd.NextDouble() < 0.25;
             var colour = warm ? new SKColor(255, 226, 150) : new SKColor(236, 226, 255);
@@ -72,17 +86,41 @@ internal static class SplashBackdropPainter
         canvas.DrawCircle(x + r * 0.55f, y - r * 0.25f, r * 0.07f, crater);
     }
 
-    private static void Hills(SKCanvas canvas)
+    private static void Hills(SKCanvas canvas, View view)
     {
-        Hill(canvas, 960f, [(0f, 1010f), (260f, 930f), (520f, 990f), (760f, 900f), (960f, 960f)], new SKColor(58, 28, 92), new SKColor(40, 18, 70));
-        Hill(canvas, 1110f, [(0f, 1090f), (200f, 1040f), (430f, 1100f), (700f, 1010f), (960f, 1080f)], new SKColor(44, 20, 76), new SKColor(28, 12, 54));
-        Hill(canvas, 1250f, [(0f, 1230f), (300f, 1170f), (600f, 1240f), (960f, 1180f)], new SKColor(32, 14, 60), new SKColor(20, 8, 40));
+        Hill(canvas, view, 960f, Across(view, [(0f, 1010f), (260f, 930f), (520f, 990f), (760f, 900f), (960f, 960f)]), new SKColor(58, 28, 92), new SKColor(40, 18, 70));
+        Hill(canvas, view, 1110f, Across(view, [(0f, 1090f), (200f, 1040f), (430f, 1100f), (700f, 1010f), (960f, 1080f)]), new SKColor(44, 20, 76), new SKColor(28, 12, 54));
+        Hill(canvas, view, 1250f, Across(view, [(0f, 1230f), (300f, 1170f), (600f, 1240f), (960f, 1180f)]), new SKColor(32, 14, 60), new SKColor(20, 8, 40));
     }
 
-    private static void Hill(SKCanvas canvas, float baseY, (float x, float y)[] crest, SKColor top, SKColor bottom)
+    /// <summary>
+    /// A crest of the design repeated over the whole width, every other copy mirrored, so the
+    /// copies meet at the same height and the line runs on without a step.
+    /// </summary>
+    private static (float x, float y)[] Across(View view, (float x, float y)[] crest)
+    {
+        var first = (int)MathF.Floor(view.left / DesignWidth);
+        var last = (int)MathF.Ceiling(view.right / DesignWidth) - 1;
+        var points = new List<(float x, float y)>();
+        for (var k = first; k <= last; k++)
+        {
+            var mirrored = (k & 1) != 0;
+            var tile = mirrored ? crest.Reverse().Select(p => (k * DesignWidth + DesignWidth - p.x, p.y)) : crest.Select(p => (k * DesignWidth + p.x, p.y));
+            foreach (var point in tile)
+            {
+                if (points.Count == 0 || point.Item1 > points[^1].x + 0.5f)
+                {
+                    points.Add(point);
+                }
+            }
+        }
+        return points.ToArray();
+    }
+
+    private static void Hill(SKCanvas canvas, View view, float baseY, (float x, float y)[] crest, SKColor top, SKColor bottom)
     {
         using var path = new SKPath();
-        path.MoveTo(0, DesignHeight);
+        path.MoveTo(crest[0].x, view.bottom);
         path.LineTo(crest[0].x, crest[0].y);
         for (var i = 1; i < crest.Length; i++)
         {
@@ -90,7 +128,7 @@ internal static class SplashBackdropPainter
             var (x, y) = crest[i];
             path.CubicTo(px + (x - px) * 0.5f, py, px + (x - px) * 0.5f, y, x, y);
         }
-        path.LineTo(DesignWidth, DesignHeight);
+        path.LineTo(crest[^1].x, view.bottom);
         path.Close();
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, baseY - 120f), new SKPoint(0, baseY + 300f),
             [top, bottom], [0f, 1f], SKShaderTileMode.Clamp);
@@ -143,13 +181,39 @@ internal static class SplashBackdropPainter
         canvas.DrawCircle(x + 62f, groundY - 286f, 22f, smoke);
     }
 
-    private static void Trees(SKCanvas canvas)
+    private static readonly SKColor[] s_lollipops = [new(255, 110, 180), new(120, 220, 255), new(255, 214, 92)];
+
+    /// <summary>The design's grove in the middle; beside it, each further width gets a grove of its own.</summary>
+    private static void Trees(SKCanvas canvas, View view)
     {
-        Lollipop(canvas, 120f, 1150f, 70f, new SKColor(255, 110, 180));
-        Lollipop(canvas, 250f, 1120f, 48f, new SKColor(120, 220, 255));
+        Lollipop(canvas, 120f, 1150f, 70f, s_lollipops[0]);
+        Lollipop(canvas, 250f, 1120f, 48f, s_lollipops[1]);
         Pine(canvas, 40f, 1180f, 190f);
         Pine(canvas, 880f, 1190f, 210f);
-        Lollipop(canvas, 900f, 1260f, 56f, new SKColor(255, 214, 92));
+        Lollipop(canvas, 900f, 1260f, 56f, s_lollipops[2]);
+        var first = (int)MathF.Floor(view.left / DesignWidth);
+        var last = (int)MathF.Ceiling(view.right / DesignWidth) - 1;
+        for (var k = first; k <= last; k++)
+        {
+            if (k == 0)
+            {
+                continue;
+            }
+            var rnd = new Random(17 + k);
+            for (var i = 0; i < 4; i++)
+            {
+                var x = k * DesignWidth + 120f + i * 240f + ((float)rnd.NextDouble() - 0.5f) * 90f;
+                var ground = 1130f + (float)rnd.NextDouble() * 130f;
+                if (rnd.NextDouble() < 0.35)
+                {
+                    Pine(canvas, x, ground, 170f + (float)rnd.NextDouble() * 50f);
+                }
+                else
+                {
+                    Lollipop(canvas, x, ground, 44f + (float)rnd.NextDouble() * 28f, s_lollipops[rnd.Next(s_lollipops.Length)]);
+                }
+            }
+        }
     }
 
     private static void Lollipop(SKCanvas canvas, float x, float groundY, float r, SKColor colour)
@@ -198,18 +262,22 @@ internal static class SplashBackdropPainter
         canvas.DrawRect(x - h * 0.04f, groundY - h * 0.1f, h * 0.08f, h * 0.14f, paint);
     }
 
-    private static void Foreground(SKCanvas canvas, Random rnd)
+    private static void Foreground(SKCanvas canvas, View view, Random rnd)
     {
-        for (var i = 0; i < 7; i++)
+        var bottom = MathF.Max(DesignHeight, view.bottom);
+        var first = (int)MathF.Floor((view.left - 60f) / 140f);
+        var last = (int)MathF.Ceiling(view.right / 140f);
+        for (var i = first; i < last; i++)
         {
             var x = 60f + i * 140f + (float)rnd.NextDouble() * 60f;
-            var y = 1380f + (float)rnd.NextDouble() * 160f;
+            var y = 1380f + (float)rnd.NextDouble() * (160f + bottom - DesignHeight);
             Mushroom(canvas, x, y, 16f + (float)rnd.NextDouble() * 14f);
         }
-        for (var i = 0; i < 40; i++)
+        var flies = (int)(40 * view.width / DesignWidth * (bottom - 900f) / (DesignHeight - 900f));
+        for (var i = 0; i < flies; i++)
         {
-            var x = (float)rnd.NextDouble() * DesignWidth;
-            var y = 900f + (float)rnd.NextDouble() * 660f;
+            var x = view.left + (float)rnd.NextDouble() * view.width;
+            var y = 900f + (float)rnd.NextDouble() * (bottom - 40f - 900f);
             var r = 2f + (float)rnd.NextDouble() * 2.5f;
             Ink.Glow(canvas, x, y, r * 7f, new SKColor(255, 240, 140, 70));
             using var dot = Ink.Fill(new SKColor(255, 250, 200, 230));
