@@ -60,6 +60,7 @@ public static class ToolCommands
         Flag(tune, "--levels", "the levels to tune: A-B, N, or several joined by commas (default all)", "A-B,N");
         Flag(tune, "--runs", "greedy games per level (default 100)", "N", typeof(int));
         Flag(tune, "--jobs", "worker threads (default half the cores)", "N", typeof(int));
+        tune.Options.Add(new Option<bool>("--keep-moves") { Description = "keep each level's move count; only the star scores follow the games" });
         tune.SetAction(_ => LevelsTuneCommand.Run(rest));
         levels.Subcommands.Add(tune);
         var curve = new Command("curve", "the published curve: docs/difficulty.png and docs/difficulty.md");

@@ -12,7 +12,9 @@ public static class DifficultyTable
         md.Append("# Difficulty curve\n\n");
         md.Append("Written by `dotnet run --project tools/Moonquill.Tools -- levels curve`; do not edit by hand.\n\n");
         md.Append(Text($"Every level was played {greedyRuns} times by the `greedy` bot"));
-        md.Append(searchRuns > 0 ? Text($" and {searchRuns} times by the `search` bot") : "");
+        var searched = rows.Count(r => r.searchWin != null);
+        var searchedWhere = searched == rows.Count ? "" : Text($" on the {searched} levels with a search column");
+        md.Append(searchRuns > 0 ? Text($", and {searchRuns} times by the `search` bot{searchedWhere}") : "");
         md.Append(" (run i on seed i, the same seeds as `levels report`). A level's target is the share of greedy ");
         md.Append("games it is tuned to be won in (`levels tune`); a target below 30 % marks it \"hard\" on the map, ");
         md.Append("below 15 % \"very hard\".\n\n![win rate per level](difficulty.png)\n\n");

@@ -81,10 +81,10 @@ public static class LevelsCurveCommand
 
     private static List<(int level, string bot, double win, double threeStars)> Play(int runs, int searchRuns, int jobs)
     {
-        var stats = LevelsReportCommand.Play(Options("greedy", runs, jobs), Console.Error);
+        var stats = LevelsReportCommand.Play(Options("greedy", runs, jobs));
         if (searchRuns > 0 && BotRegistry.names.Contains(searchBot))
         {
-            stats.AddRange(LevelsReportCommand.Play(Options(searchBot, searchRuns, jobs), Console.Error));
+            stats.AddRange(LevelsReportCommand.Play(Options(searchBot, searchRuns, jobs)));
         }
         return stats.Select(s => (s.level, s.bot, s.winRate, s.star3Rate)).ToList();
     }

@@ -15,6 +15,7 @@ public static class LevelsTuneCommand
         var chosen = new SortedSet<int>(Enumerable.Range(1, Defines.totalMapNode));
         var runs = 100;
         var jobs = Math.Max(1, Environment.ProcessorCount / 2);
+        var keepMoves = false;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -32,8 +33,11 @@ public static class LevelsTuneCommand
                     jobs = j;
                     i++;
                     break;
+                case "--keep-moves":
+                    keepMoves = true;
+                    break;
                 default:
-                    Console.Error.WriteLine("usage: levels tune [--levels A-B[,C-D|,N]...] [--runs N] [--jobs N]");
+                    Console.Error.WriteLine("usage: levels tune [--levels A-B[,C-D|,N]...] [--runs N] [--jobs N] [--keep-moves]");
                     return 2;
             }
         }
@@ -46,7 +50,7 @@ public static class LevelsTuneCommand
         var previous = GameWorld.TryCurrent;
         try
         {
-            return Tune(root, chosen, runs, jobs, Console.Out);
+            return Tune(root, chosen, runs, jobs, keepMoves, Console.Out);
         }
         catch (FormatException e)
         {
@@ -74,7 +78,7 @@ public static class LevelsTuneCommand
         return levels;
     }
 
-    public static int Tune(string root, IReadOnlySet<int> chosen, int runs, int jobs, TextWriter stdout)
+    public static int Tune(string root, IReadOnlySet<int> chosen, int runs, int jobs, bool keepMoves, TextWriter stdout)
     {
         var sourceDir = LevelSourceFolder.SourceDir(root);
         var paths = LevelSourceFolder.SourceFiles(sourceDir).Where(f => chosen.Contains(f.Key)).ToDictionary(f => f.Key, f => f.Value);
@@ -89,7 +93,10 @@ public static class LevelsTuneCommand
         foreach (var number in tuned.Keys.Order())
         {
             var level = tuned[number];
-            var choice = TuneChoice.Choose(games[number], level.target, LevelTuner.Budget(level), LevelSourceBuilder.StarScores(level));
+            // With --keep-moves only the star scores follow the games (levels whose target is a floor, like 1-10).
+            var choice = keepMoves
+                ? TuneChoice.At(games[number], level.move, LevelSourceBuilder.StarScores(level))
+                : TuneChoice.Choose(games[number], level.target, LevelTuner.Budget(level), LevelSourceBuilder.StarScores(level));
             var text = File.ReadAllText(paths[number]);
             text = LevelSourceEdit.SetLine(text, "move", choice.move.ToString(CultureInfo.InvariantCulture));
             text = LevelSourceEdit.SetLine(text, "stars", string.Join(' ', choice.stars.Select(s => s.ToString(CultureInfo.InvariantCulture))));

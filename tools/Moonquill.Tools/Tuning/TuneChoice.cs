@@ -40,8 +40,14 @@ public sealed record TuneChoice(int move, int[] stars, double winRate, bool reac
             move = Math.Min(maxMoves, needed.Count > 0 ? Math.Max(needed[^1], minMoves) : maxMoves);
             reached = false;
         }
+        return At(runs, move, currentStars) with { reached = reached };
+    }
+
+    /// <summary>The win rate and the star scores for a move count that stays as it is.</summary>
+    public static TuneChoice At(IReadOnlyList<TuneRun> runs, int move, int[] currentStars)
+    {
         var winners = runs.Where(r => r.won && r.movesNeeded <= move).Select(r => r.score).OrderDescending().ToList();
-        var rate = winners.Count / (double)runs.Count;
+        var rate = runs.Count == 0 ? 0 : winners.Count / (double)runs.Count;
         var best = (int)Math.Ceiling(runs.Count * threeStarShare - 1e-9);
         var stars = currentStars;
         if (winners.Count >= best && best > 0)
@@ -52,6 +58,6 @@ public sealed record TuneChoice(int move, int[] stars, double winRate, bool reac
                 stars = new[] { three / 300 * 100, three * 2 / 300 * 100, three };
             }
         }
-        return new TuneChoice(move, stars, rate, reached);
+        return new TuneChoice(move, stars, rate, true);
     }
 }
