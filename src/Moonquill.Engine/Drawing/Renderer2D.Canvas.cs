@@ -134,6 +134,12 @@ public sealed partial class Renderer2D
         Span<float> dy = stackalloc float[] { rect.y, rect.y + top, rect.yMax - bottom, rect.yMax };
         Span<float> sx = stackalloc float[] { s.x, s.x + b.X, s.xMax - b.Z, s.xMax };
         Span<float> sy = stackalloc float[] { s.y, s.y + b.W, s.yMax - b.Y, s.yMax };
+        // A middle piece squeezed below the corners' scale would be read from a smaller mipmap,
+        // blurred across and with the atlas neighbours bled in (grey stubs beside a short panel).
+        // It is uniform along its stretch, so a centred part of it at the corners' scale looks the same.
+        var texelsToPixels = borderScale * shrink;
+        var midX = b.X > 0f && b.Z > 0f ? MiddleSource(sx[1], sx[2], dx[2] - dx[1], texelsToPixels) : (sx[1], sx[2]);
+        var midY = b.Y > 0f && b.W > 0f ? MiddleSource(sy[1], sy[2], dy[2] - dy[1], texelsToPixels) : (sy[1], sy[2]);
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -143,10 +149,25 @@ public sealed partial class Renderer2D
                 {
                     continue;
                 }
-                var src = new RectF(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var (x0, x1) = col == 1 ? midX : (sx[col], sx[col + 1]);
+                var (y0, y1) = row == 1 ? midY : (sy[row], sy[row + 1]);
+                var src = new RectF(x0, y0, x1 - x0, y1 - y0);
                 AddClipped(sprite.texture.id, src, dest, 0f, color, clip);
             }
         }
+    }
+
+    /// <summary>The source span of a middle piece: all of it, or its centred part that fills destPixels at the corners' scale.</summary>
+    private static (float from, float to) MiddleSource(float from, float to, float destPixels, float texelsToPixels)
+    {
+        var full = to - from;
+        if (texelsToPixels <= 0f || destPixels <= 0f || destPixels >= full * texelsToPixels)
+        {
+            return (from, to);
+        }
+        var part = destPixels / texelsToPixels;
+        var centre = (from + to) / 2f;
+        return (centre - part / 2f, centre + part / 2f);
     }
 
     private void AddClipped(int texture, RectF source, RectF rect, float rotation, Color32 color, RectF? clip)

@@ -223,4 +223,53 @@ public class DrawingTests
         slider.value = 3.4f;
         Assert.Equal(3f, slider.value);
     }
+
+    public static TheoryData<float, float, float, float, float, float, int> SlicedCases() => new()
+    {
+        // border (sides, top and bottom), size, source width and height of the middle pieces, pieces drawn
+        { 64f, 64f, 520f, 150f, 64f, 22f, 9 },
+        { 64f, 64f, 150f, 520f, 22f, 64f, 9 },
+        { 64f, 64f, 800f, 800f, 64f, 64f, 9 },
+        // smaller than its corners: the corners shrink and meet, no middle is drawn
+        { 64f, 64f, 100f, 100f, 0f, 0f, 4 },
+        // no border top and bottom: that axis is scaled whole, never cut
+        { 64f, 0f, 300f, 20f, 64f, 192f, 3 },
+        { 64f, 0f, 150f, 20f, 22f, 192f, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlicedCases))]
+    public void A_sliced_image_reads_a_squeezed_middle_piece_at_the_corners_scale(float border, float borderTopBottom, float width, float height, float midSourceWidth, float midSourceHeight, int pieces)
+    {
+        // At the design size one design unit is one pixel, and one texel of this sprite.
+        using var t = new TestWorld(960, 1600);
+        var canvas = new GameObject("ui").AddComponent<Canvas>();
+        var tex = Texture2D.Solid(192, 192, Color32.white);
+        var sprite = new Sprite("panel", tex, new RectF(0, 0, 192, 192), new Vector2(0.5f), 100f, new Vector4(border, borderTopBottom, border, borderTopBottom));
+        var go = new GameObject("panel");
+        go.transform.SetParent(canvas.transform, false);
+        go.transform.sizeDelta = new Vector2(width, height);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.type = ImageType.Sliced;
+        t.Step();
+        Assert.Equal(1f, canvas.scaleFactor, 4);
+        var quads = t.world.renderer.lastFrame.Items.ToArray();
+        Assert.Equal(pieces, quads.Length);
+        Assert.Equal(width * height, quads.Sum(q => q.size.X * q.size.Y), 1);
+        // The middle column and the middle row pass through the image's centre.
+        var middleColumn = quads.Where(q => MathF.Abs(q.position.X - 480f) < 0.01f).ToArray();
+        var middleRow = quads.Where(q => MathF.Abs(q.position.Y - 800f) < 0.01f).ToArray();
+        if (pieces == 4)
+        {
+            Assert.Empty(middleColumn);
+            Assert.Empty(middleRow);
+            return;
+        }
+        Assert.NotEmpty(middleColumn);
+        Assert.All(middleColumn, q => Assert.Equal(midSourceWidth, q.source.width, 3));
+        Assert.All(middleColumn, q => Assert.Equal(96f, q.source.center.X, 3));
+        Assert.All(middleRow, q => Assert.Equal(midSourceHeight, q.source.height, 3));
+        Assert.All(middleRow, q => Assert.Equal(96f, q.source.center.Y, 3));
+    }
 }

@@ -111,13 +111,10 @@ public static class MessageBox
         cancel.transform.localPosition = new System.Numerics.Vector2(-QuestionButtonSpacing / 2f, y);
         ok.transform.localPosition = new System.Numerics.Vector2(QuestionButtonSpacing / 2f, y);
         SetText(cancel, "Text", CancelText);
-        if (cancel.GetComponent<Image>() is { } cancelImage)
+        Recolour(cancel, "ui_button_blue", BlueLabelOutline);
+        if (destructive)
         {
-            cancelImage.sprite = AtlasManager.me.GetSprite("ui_button_blue");
-        }
-        if (destructive && ok.GetComponent<Image>() is { } okImage)
-        {
-            okImage.sprite = AtlasManager.me.GetSprite("ui_button_red");
+            Recolour(ok, "ui_button_red", RedLabelOutline);
         }
         if (cancel.GetComponent<Button>() is { } cancelButton)
         {
@@ -125,6 +122,22 @@ public static class MessageBox
             cancelButton.onClick.AddListener(popup.Close);
         }
         return popup;
+    }
+
+    // The OK label comes outlined for the green button; a recoloured button takes its own colour's outline.
+    private static readonly Color32 BlueLabelOutline = new(0x1A, 0x3F, 0x7A);
+    private static readonly Color32 RedLabelOutline = new(0x6A, 0x10, 0x20);
+
+    private static void Recolour(GameObject button, string sprite, Color32 labelOutline)
+    {
+        if (button.GetComponent<Image>() is { } image)
+        {
+            image.sprite = AtlasManager.me.GetSprite(sprite);
+        }
+        if (button.Find("Text")?.GetComponent<TextLabel>() is { } label)
+        {
+            label.outlineColor = labelOutline;
+        }
     }
 
     /// <summary>An information box: title "Info", no OK button; only its close button closes it.</summary>
