@@ -9,14 +9,17 @@ public sealed class ControlsDemo : Component
     public const float rowHeight = 52f;
     public const float keyColumnWidth = 250f;
 
+    /// <summary>Room kept clear inside the panel's rounded rim on either side.</summary>
+    public const float sideMargin = 30f;
+
     protected override bool WantsUpdate => false;
 
     protected override void Awake()
     {
         var size = transform.size;
         var top = size.Y / 2f - rowHeight * 0.75f;
-        var left = -size.X / 2f + 16f;
-        var meaningWidth = size.X - keyColumnWidth - 40f;
+        var left = -size.X / 2f + sideMargin;
+        var meaningWidth = size.X - keyColumnWidth - 12f - 2f * sideMargin;
         for (var i = 0; i < KeyHelp.rows.Length; i++)
         {
             var row = KeyHelp.rows[i];
