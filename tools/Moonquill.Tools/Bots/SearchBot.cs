@@ -5,7 +5,8 @@ namespace Moonquill.Tools;
 /// random playouts to the end of the level or to a depth limit; the move with the best win rate
 /// is kept (ties: the most goal progress over its playouts, then the first move found). The
 /// playouts choose their moves with the bot's own generator, seeded from the game's seed, so a
-/// search never changes the game's random stream and the same game searches the same way.
+/// search never changes the game's random stream and the same game searches the same way. Tries
+/// and playouts deal the falling tiles from imagined futures, not the game's real one.
 /// </summary>
 public sealed class SearchBot : IBot
 {
@@ -42,12 +43,14 @@ public sealed class SearchBot : IBot
         var (wasTrial, endBefore, endFrom) = (bm.isTrialRun, bm.trialEnd, bm.trialEndFrom);
         bm.CaptureSnapshot(_before);
         var goalAtStart = GoalLeft(bm);
+        var future = ImaginedFuture.From(game.world.random.State);
         var best = 0;
         var bestWins = -1;
         var bestProgress = long.MinValue;
         for (var i = 0; i < _moves.Count; i++)
         {
             bm.RestoreSnapshot(_before);
+            game.world.random.State = future;
             var end = game.TryMove(_moves[i]);
             int wins;
             long progress;
@@ -83,6 +86,7 @@ public sealed class SearchBot : IBot
         for (var p = 0; p < _playouts; p++)
         {
             bm.RestoreSnapshot(_afterCandidate);
+            game.world.random.State = ImaginedFuture.From(_afterCandidate.randomState, (ulong)p + 1);
             GameBoardState? end = null;
             for (var d = 0; d < _depth && end == null && bm.CanSnapshot(); d++)
             {

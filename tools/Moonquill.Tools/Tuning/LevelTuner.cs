@@ -23,7 +23,7 @@ public sealed class LevelTuner
     }
 
     /// <summary>The budget a level is played with: room for slow games, but not so much that a hopeless one runs for ever.</summary>
-    public static int Budget(LevelSource level) => Math.Clamp(level.move * 2, 30, 60);
+    public static int Budget(LevelSource level) => Math.Clamp(level.move * 3, 40, 60);
 
     /// <summary>Every run of every level, by level, in seed order.</summary>
     public Dictionary<int, List<TuneRun>> Play(IReadOnlyDictionary<int, LevelSource> levels, TextWriter? progress)
