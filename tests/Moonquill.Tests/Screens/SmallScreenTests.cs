@@ -133,4 +133,21 @@ public class SmallScreenTests
             Assert.True(Vector2.Distance(badge, MapPath.NodePosition(n + 1)) >= 1.1f, "level " + n);
         }
     }
+
+    [Fact]
+    public void A_tenth_levels_chest_stands_clear_of_the_witch_badge_and_the_nodes_around()
+    {
+        for (var n = MapTreasurePlaces.Every; n <= Defines.totalMapNode; n += MapTreasurePlaces.Every)
+        {
+            var chest = MapTreasurePlaces.For(n);
+            var badge = MapPath.NodePosition(n) + MapManaagerScr.WitchMarkerOffset(n);
+            Assert.True(Vector2.Distance(badge, chest) >= 1.1f, "badge, level " + n);
+            for (var other = n - 2; other <= Math.Min(n + 2, Defines.totalMapNode); other++)
+            {
+                Assert.True(Vector2.Distance(MapPath.NodePosition(other), chest) >= 1.1f, "node " + other + ", level " + n);
+            }
+            // Not down on the node's difficulty mark.
+            Assert.True(chest.Y - MapPath.NodePosition(n).Y >= -0.4f, "below, level " + n);
+        }
+    }
 }
