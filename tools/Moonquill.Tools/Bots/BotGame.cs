@@ -205,29 +205,11 @@ public sealed class BotGame : IDisposable
         return false;
     }
 
-    private void Step()
-    {
-        _world.Step(SimulateCommand.frameStep);
-        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
-    }
+    private FrameStepper? _stepper;
 
-    /// <summary>The idle frames skipped (the wall clock passes each), then the frame that is due.</summary>
-    private int StepToNextDue()
-    {
-        var frames = _world.StepToNextDue(SimulateCommand.frameStep, onSkipped: _advanceClock ??= AdvanceClock);
-        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
-        return frames;
-    }
+    private void Step() => (_stepper ??= new FrameStepper(_world, _clock)).Step();
 
-    private Action<int>? _advanceClock;
-
-    private void AdvanceClock(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
-        }
-    }
+    private int StepToNextDue() => (_stepper ??= new FrameStepper(_world, _clock)).StepToNextDue();
 
     public void Dispose()
     {

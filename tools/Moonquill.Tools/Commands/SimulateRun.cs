@@ -289,32 +289,11 @@ public sealed partial class SimulateRun : IDisposable
     [GeneratedRegex(@"^Board backdrop \d+x\d+ (painted|reused) in [0-9.]+ ms$")]
     private static partial Regex MachineTimingLine();
 
-    private void Step()
-    {
-        _world.Step(SimulateCommand.frameStep);
-        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
-    }
+    private FrameStepper? _stepper;
 
-    /// <summary>
-    /// A frame, after the idle frames before it in the fast mode: the wall clock passes every
-    /// skipped frame first, so the frame that runs meets the time it meets in the normal mode.
-    /// </summary>
-    private int StepToNextDue()
-    {
-        var frames = _world.StepToNextDue(SimulateCommand.frameStep, onSkipped: _advanceClock ??= AdvanceClock);
-        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
-        return frames;
-    }
+    private void Step() => (_stepper ??= new FrameStepper(_world, _clock)).Step();
 
-    private Action<int>? _advanceClock;
-
-    private void AdvanceClock(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
-        }
-    }
+    private int StepToNextDue() => (_stepper ??= new FrameStepper(_world, _clock)).StepToNextDue();
 
     public void Dispose() => _world.Dispose();
 }
