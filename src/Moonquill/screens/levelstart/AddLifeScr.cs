@@ -28,6 +28,9 @@ public sealed class AddLifeScr : Component, IBackKeyTarget
     public TextLabel? txtNextLife;
     public TextLabel? txtGold;
 
+    private GoldLine? _goldLine;
+    private (int lives, long seconds) _shownWait = (-1, -1);
+
     public bool canTakeBackKey => !_closing && gameObject.activeInHierarchy;
 
     /// <summary>The back key closes the purchase as its close button does.</summary>
@@ -52,6 +55,7 @@ public sealed class AddLifeScr : Component, IBackKeyTarget
         btnClose?.onClick.AddListener(Close);
         txtNextLife = gameObject.Find("Box/txtNextLife")?.GetComponent<TextLabel>();
         txtGold = gameObject.Find("Box/txtGold")?.GetComponent<TextLabel>();
+        _goldLine = new GoldLine(txtGold);
         if (gameObject.Find("Box/txtInfo")?.GetComponent<TextLabel>() is { } info)
         {
             info.text = "Get 1 life for " + goldAddLife.ToStringMoney() + " gold";
@@ -66,14 +70,19 @@ public sealed class AddLifeScr : Component, IBackKeyTarget
     /// <summary>The time to the next life and the player's gold follow the clock and the purchases.</summary>
     protected override void Update()
     {
-        if (txtNextLife != null)
+        if (txtNextLife != null && WaitShown() is var wait && wait != _shownWait)
         {
+            _shownWait = wait;
             txtNextLife.text = NextLifeText();
         }
-        if (txtGold != null)
-        {
-            txtGold.text = "You have " + UserData.me.gold.ToStringMoney() + " gold";
-        }
+        _goldLine?.Show(UserData.me.gold);
+    }
+
+    /// <summary>What the next-life line depends on: the lives and the whole seconds of the wait.</summary>
+    private static (int lives, long seconds) WaitShown()
+    {
+        var lives = NotificationScheduler.LastInstance;
+        return lives == null ? (0, 0) : (lives.CurrentLives, (long)lives.RemainigLivesTimeSpan.TotalSeconds);
     }
 
     /// <summary>"Next life in 29m 05s", or "Lives: Full" when no life is on its way.</summary>

@@ -15,7 +15,7 @@ public sealed class OutOfMoveScr : PopupScr
     /// <summary>The parts under the video choice, which move up into its place when it is used up.</summary>
     private static readonly string[] s_belowVideo = ["Box/txtTimer", "Box/timer"];
 
-    private TextLabel? txtGold;
+    private GoldLine? _goldLine;
 
     /// <summary>
     /// Opens the offer on a layer. Closing it (its button or the countdown) runs onClose; buying runs
@@ -53,7 +53,7 @@ public sealed class OutOfMoveScr : PopupScr
             Debug.Log("btnBuyMove");
             CloseWithoutTriggerEvent(onBuyMove);
         });
-        txtGold = gameObject.Find("Box/txtGold")?.GetComponent<TextLabel>();
+        _goldLine = new GoldLine(gameObject.Find("Box/txtGold")?.GetComponent<TextLabel>());
         ShowGold();
         var video = gameObject.Find("Box/btnWatchVideo");
         video?.SetActive(showVideo);
@@ -83,13 +83,7 @@ public sealed class OutOfMoveScr : PopupScr
     /// <summary>The gold beside the price follows the purchases made while the offer is up.</summary>
     protected override void Update() => ShowGold();
 
-    private void ShowGold()
-    {
-        if (txtGold != null)
-        {
-            txtGold.text = "You have " + UserData.me.gold.ToStringMoney() + " gold";
-        }
-    }
+    private void ShowGold() => _goldLine?.Show(UserData.me.gold);
 
     /// <summary>
     /// Without the video the box loses its slot: the parts below move up into it and the box
