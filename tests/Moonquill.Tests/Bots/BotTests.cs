@@ -5,6 +5,21 @@ namespace Moonquill.Tests;
 
 public class BotTests
 {
+    /// <summary>
+    /// Every part of the board's scene must say when it is idle, or the fast mode plays every frame
+    /// again: a whole game on the real scene passes most of its frames without playing them.
+    /// </summary>
+    [Fact]
+    public void A_rules_only_game_skips_most_of_its_frames()
+    {
+        using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        Assert.True(game.Start(4, 2));
+        var result = game.Play(new RandomBot());
+
+        Assert.True(result.movesPlayed > 0);
+        Assert.True(game.framesRun * 3 < game.framesPassed, $"{game.framesRun} of {game.framesPassed} frames played");
+    }
+
     [Theory]
     [InlineData("random")]
     [InlineData("greedy")]

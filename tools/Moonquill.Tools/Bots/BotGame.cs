@@ -207,6 +207,11 @@ public sealed class BotGame : IDisposable
 
     private FrameStepper? _stepper;
 
+    /// <summary>Frames played so far, and frames passed (a rules-only game skips the idle ones).</summary>
+    public long framesRun => _stepper?.framesRun ?? 0;
+
+    public long framesPassed => _stepper?.framesPassed ?? 0;
+
     private void Step() => (_stepper ??= new FrameStepper(_world, _clock)).Step();
 
     private int StepToNextDue() => (_stepper ??= new FrameStepper(_world, _clock)).StepToNextDue();

@@ -19,8 +19,15 @@ internal sealed class FrameStepper
         _advanceClock = AdvanceClock;
     }
 
+    /// <summary>Frames that were played, and frames that passed (played or skipped).</summary>
+    public long framesRun { get; private set; }
+
+    public long framesPassed { get; private set; }
+
     public void Step()
     {
+        framesRun++;
+        framesPassed++;
         _world.Step(SimulateCommand.frameStep);
         _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
     }
@@ -30,6 +37,8 @@ internal sealed class FrameStepper
     {
         var frames = _world.StepToNextDue(SimulateCommand.frameStep, onSkipped: _advanceClock);
         _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        framesRun++;
+        framesPassed += frames;
         return frames;
     }
 

@@ -14,4 +14,7 @@ public sealed class FocusQuietScr : Component
             AudioManager.me.SetQuiet(!input.focused);
         }
     }
+
+    /// <summary>Acts only on a focus change, which arrives with a polled frame; idle otherwise.</summary>
+    protected override int IdleFrames(float deltaTime) => world.input.focusLost || world.input.focusGained ? 0 : notDueByItself;
 }
