@@ -73,7 +73,6 @@ public sealed partial class BoardManager
     {
         foreach (var shape in result.lstMatchedCreateBooster)
         {
-            Debug.Log("lstMatchedCreateBooster.Count:" + result.lstMatchedCreateBooster.Count.ToString(CultureInfo.InvariantCulture));
             foreach (var cell in shape.lstMatchedCell)
             {
                 if (!cell.IsSameCell(shape.rootCell))
