@@ -77,14 +77,13 @@ public sealed partial class BoardManager
         {
             return area;
         }
-        EnumeratorAllCell(cell =>
+        foreach (var cell in WalkCells())
         {
             if (!cell.IsSameCell(booster) && IsCellValidForMatch3(cell) && ToNormalType(cell) == colour)
             {
                 area.Add(cell);
             }
-            return false;
-        });
+        }
         return area;
     }
 
@@ -92,14 +91,13 @@ public sealed partial class BoardManager
     public List<CellOnBoard> BoosterExploreAllNormalTileGetTile()
     {
         var area = new List<CellOnBoard>();
-        EnumeratorAllCell(cell =>
+        foreach (var cell in WalkCells())
         {
             if (IsCellValidForMatch3(cell))
             {
                 area.Add(cell);
             }
-            return false;
-        });
+        }
         return area;
     }
 

@@ -73,7 +73,7 @@ public sealed partial class BoardManager
     {
         foreach (var shape in result.lstMatchedCreateBooster)
         {
-            Debug.Log("lstMatchedCreateBooster.Count:" + result.lstMatchedCreateBooster.Count.ToString(CultureInfo.InvariantCulture));
+            Debug.Log(ShapeCountLine(result.lstMatchedCreateBooster.Count));
             foreach (var cell in shape.lstMatchedCell)
             {
                 if (!cell.IsSameCell(shape.rootCell))
@@ -83,6 +83,20 @@ public sealed partial class BoardManager
             }
         }
     }
+
+    // The log line of a shape count, made once per count: it is written for every shape of every match.
+    private static readonly string?[] s_shapeCountLines = new string?[16];
+
+    private static string ShapeCountLine(int count)
+    {
+        if (count >= s_shapeCountLines.Length)
+        {
+            return MakeShapeCountLine(count);
+        }
+        return s_shapeCountLines[count] ??= MakeShapeCountLine(count);
+    }
+
+    private static string MakeShapeCountLine(int count) => "lstMatchedCreateBooster.Count:" + count.ToString(CultureInfo.InvariantCulture);
 
     private void OnAllMoveToRoot(MatchedCreateBoosterData shape)
     {

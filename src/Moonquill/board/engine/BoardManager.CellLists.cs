@@ -29,6 +29,19 @@ public sealed partial class BoardManager
         return true;
     }
 
+    // Lists a rule needs only while it runs (a line, a generation of boosters), handed out again
+    // and again: the detection after every fall would otherwise make a dozen per landing.
+    private readonly Stack<List<CellOnBoard>> _spareCellLists = new();
+
+    private List<CellOnBoard> RentCellList() => _spareCellLists.Count > 0 ? _spareCellLists.Pop() : new List<CellOnBoard>();
+
+    /// <summary>Gives back a list from <see cref="RentCellList"/>; nothing may hold it any more.</summary>
+    private void ReturnCellList(List<CellOnBoard> lstCell)
+    {
+        lstCell.Clear();
+        _spareCellLists.Push(lstCell);
+    }
+
     /// <summary>Appends, in order, each cell the list does not hold yet.</summary>
     public void AddCellListToListIgnoreDuplicate(List<CellOnBoard> lstCell, List<CellOnBoard> lstAdd)
     {

@@ -26,12 +26,12 @@ public sealed partial class BoardManager
             Debug.Log("iCallDeep is " + d.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        var lstNext = new List<CellOnBoard>();
+        var lstNext = RentCellList();
         foreach (var booster in lstBooster)
         {
             var area = GetBoosterArea(booster);
             // A booster already marked has gone off, or will in this generation: never twice.
-            area.RemoveAll(cell => cell.isBooster && IsCellInList(lstMatched, cell));
+            RemoveMarkedBoosters(area, lstMatched);
             if (area.Count > 0)
             {
                 ProcessAndMergeCheckingCellForBooster(lstMatched, lstNext, area);
@@ -48,6 +48,23 @@ public sealed partial class BoardManager
         {
             GetAllMatchCell_ProcessBooster(d, lstMatched, lstMatchedBooster, lstNext);
         }
+        ReturnCellList(lstNext);
+    }
+
+    /// <summary>Drops from an area, keeping the order of the rest, every booster the matched list holds.</summary>
+    private void RemoveMarkedBoosters(List<CellOnBoard> area, List<CellOnBoard> lstMatched)
+    {
+        var kept = 0;
+        for (var i = 0; i < area.Count; i++)
+        {
+            var cell = area[i];
+            if (cell.isBooster && IsCellInList(lstMatched, cell))
+            {
+                continue;
+            }
+            area[kept++] = cell;
+        }
+        area.RemoveRange(kept, area.Count - kept);
     }
 
     /// <summary>

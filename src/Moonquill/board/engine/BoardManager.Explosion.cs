@@ -89,7 +89,7 @@ public sealed partial class BoardManager
         {
             yield break;
         }
-        var lstHandled = new List<CellOnBoard>();
+        var lstHandled = RentCellList();
         foreach (var booster in result.lstMatchedBooster)
         {
             var root = booster.rootCell;
@@ -122,6 +122,7 @@ public sealed partial class BoardManager
             lstHandled.Add(root);
             yield return new WaitForSeconds(boosterFxInterval);
         }
+        ReturnCellList(lstHandled);
     }
 
     /// <summary>
@@ -162,7 +163,7 @@ public sealed partial class BoardManager
         {
             totalButterFly = 0;
             totalButterFlyMoveToGoal = 0;
-            lstCellExploreByButterFly = new List<CellOnBoard>();
+            lstCellExploreByButterFly.Clear();
             ProcessCellSpecialEffect();
             hasProcessCellSpecialEffect = true;
             return;

@@ -30,10 +30,10 @@ public sealed partial class BoardManager
         return moved;
     }
 
-    /// <summary>A refill's list of moved tiles starts empty.</summary>
+    /// <summary>A refill's list of moved tiles starts empty (the same list, read afresh by every reader).</summary>
     public void ResetFallingDownCell()
     {
-        lstFallingDownCell = new List<CellOnBoard>();
+        lstFallingDownCell.Clear();
         _setFallingDownCell.Clear();
     }
 
@@ -51,12 +51,12 @@ public sealed partial class BoardManager
     /// <summary>Straight phase, diagonal phase, and again while either moved; no tile starts moving here.</summary>
     public bool RunFallDownPasses()
     {
-        topPosNewCell = new Dictionary<string, float>();
+        topPosNewCell.Clear();
         var anyMoved = false;
         while (true)
         {
-            var straight = RunFallDownPhase(FallDownCellAfterExplore_FallDownCell_2, "Loop 1 too much:", ref anyMoved);
-            var diagonal = RunFallDownPhase(FallDownCellAfterExplore_FallDownCell_2_CrossFalldownOnly, "Loop 2 too much:", ref anyMoved);
+            var straight = RunFallDownPhase(diagonal: false, ref anyMoved);
+            var diagonal = RunFallDownPhase(diagonal: true, ref anyMoved);
             if (!straight && !diagonal)
             {
                 return anyMoved;
@@ -65,9 +65,9 @@ public sealed partial class BoardManager
     }
 
     /// <summary>Passes until one moves nothing; a phase cut at its limit counts as having moved nothing.</summary>
-    private static bool RunFallDownPhase(Func<bool> pass, string tooMuch, ref bool anyMoved)
+    private bool RunFallDownPhase(bool diagonal, ref bool anyMoved)
     {
-        if (!pass())
+        if (!RunFallDownPass(diagonal))
         {
             return false;
         }
@@ -78,15 +78,18 @@ public sealed partial class BoardManager
             count++;
             if (count >= maxFallDownPasses)
             {
-                Debug.LogError(tooMuch + count.ToString(CultureInfo.InvariantCulture));
+                Debug.LogError((diagonal ? "Loop 2 too much:" : "Loop 1 too much:") + count.ToString(CultureInfo.InvariantCulture));
                 return false;
             }
-            if (!pass())
+            if (!RunFallDownPass(diagonal))
             {
                 return true;
             }
         }
     }
+
+    private bool RunFallDownPass(bool diagonal) =>
+        diagonal ? FallDownCellAfterExplore_FallDownCell_2_CrossFalldownOnly() : FallDownCellAfterExplore_FallDownCell_2();
 
     /// <summary>
     /// One straight pass: board by board, column by column, each from the bottom up, so the tiles
@@ -171,6 +174,9 @@ public sealed partial class BoardManager
         }
     }
 
+    // The landing's checking cells when question marks were revealed; only read by the detection that follows.
+    private readonly List<CellOnBoard> _landingCheckingCells = new();
+
     /// <summary>The fallen tiles, then the revealed question marks still standing as tiles.</summary>
     private List<CellOnBoard> GetLandingCheckingCells()
     {
@@ -178,7 +184,9 @@ public sealed partial class BoardManager
         {
             return lstFallingDownCell;
         }
-        var lstChecking = new List<CellOnBoard>(lstFallingDownCell);
+        var lstChecking = _landingCheckingCells;
+        lstChecking.Clear();
+        lstChecking.AddRange(lstFallingDownCell);
         foreach (var cell in lstRevealedCell)
         {
             if (cell.cellType != CellType.empty && !_setFallingDownCell.Contains(cell))
@@ -186,7 +194,7 @@ public sealed partial class BoardManager
                 AddCellToListIgnoreDuplicate(lstChecking, cell);
             }
         }
-        lstRevealedCell = new List<CellOnBoard>();
+        lstRevealedCell.Clear();
         return lstChecking;
     }
 

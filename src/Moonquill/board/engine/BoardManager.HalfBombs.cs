@@ -10,16 +10,15 @@ public sealed partial class BoardManager
     /// </summary>
     public bool ExploreAllBombHalf()
     {
-        var lstBombHalf = new List<CellOnBoard>();
-        EnumeratorAllCell(cell =>
+        List<CellOnBoard>? lstBombHalf = null;
+        foreach (var cell in WalkCells())
         {
             if (cell.cellData.boosterType == BoosterType.bombHalf)
             {
-                lstBombHalf.Add(cell);
+                (lstBombHalf ??= new List<CellOnBoard>()).Add(cell);
             }
-            return false;
-        });
-        if (lstBombHalf.Count == 0)
+        }
+        if (lstBombHalf == null)
         {
             return false;
         }

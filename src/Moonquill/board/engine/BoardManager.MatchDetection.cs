@@ -18,7 +18,8 @@ public sealed partial class BoardManager
     {
         var lstCreateBooster = GetAllMatchCell_GetAllMatchCreateBooster(lstCheckingCell);
         var lstMatched = new List<CellOnBoard>();
-        var lstBooster = new List<CellOnBoard>();
+        var lstBooster = RentCellList();
+        var lstLine = RentCellList();
         foreach (var shape in lstCreateBooster)
         {
             AddCellToListIgnoreDuplicate(lstMatched, shape.rootCell);
@@ -32,11 +33,15 @@ public sealed partial class BoardManager
                 AddCellToListIgnoreDuplicate(lstBooster, cell);
                 continue;
             }
-            ProcessAndMergeCheckingCell(lstMatched, lstBooster, GetTileSameRow(lstCreateBooster, cell));
-            ProcessAndMergeCheckingCell(lstMatched, lstBooster, GetTileSameCol(lstCreateBooster, cell));
+            FillTileSameRow(lstCreateBooster, cell, lstLine);
+            ProcessAndMergeCheckingCell(lstMatched, lstBooster, lstLine);
+            FillTileSameCol(lstCreateBooster, cell, lstLine);
+            ProcessAndMergeCheckingCell(lstMatched, lstBooster, lstLine);
         }
+        ReturnCellList(lstLine);
         var lstMatchedBooster = new List<MatchedCellData>();
         GetAllMatchCell_ProcessBooster(0, lstMatched, lstMatchedBooster, lstBooster);
+        ReturnCellList(lstBooster);
         var result = new MatchedCellResult
         {
             lstAllMatched = lstMatched,
@@ -50,12 +55,16 @@ public sealed partial class BoardManager
     public List<MatchedCreateBoosterData> GetAllMatchCell_GetAllMatchCreateBooster(List<CellOnBoard> lstCheckingCell)
     {
         var lstCreateBooster = new List<MatchedCreateBoosterData>();
+        var lstRow = RentCellList();
+        var lstCol = RentCellList();
         foreach (var cell in lstCheckingCell)
         {
-            var lstRow = GetTileSameRow(lstCreateBooster, cell);
-            var lstCol = GetTileSameCol(lstCreateBooster, cell);
+            FillTileSameRow(lstCreateBooster, cell, lstRow);
+            FillTileSameCol(lstCreateBooster, cell, lstCol);
             CheckMatchCreateBooster(lstCreateBooster, cell, lstRow, lstCol);
         }
+        ReturnCellList(lstRow);
+        ReturnCellList(lstCol);
         return lstCreateBooster;
     }
 
@@ -63,9 +72,17 @@ public sealed partial class BoardManager
     public List<CellOnBoard> GetTileSameRow(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell)
     {
         var lstLine = new List<CellOnBoard>();
+        FillTileSameRow(lstCreateBooster, cell, lstLine);
+        return lstLine;
+    }
+
+    /// <summary>The row line through a cell, written over the given list.</summary>
+    private void FillTileSameRow(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell, List<CellOnBoard> lstLine)
+    {
+        lstLine.Clear();
         if (!StartLine(lstCreateBooster, cell, lstLine))
         {
-            return lstLine;
+            return;
         }
         var grid = GetListCellOnBoard(cell.boardNumber);
         for (var c = cell.col - 1; c >= 0; c--)
@@ -83,16 +100,23 @@ public sealed partial class BoardManager
                 break;
             }
         }
-        return lstLine;
     }
 
     /// <summary>The column line through a cell: the cell, the cells below nearest first, then those above.</summary>
     public List<CellOnBoard> GetTileSameCol(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell)
     {
         var lstLine = new List<CellOnBoard>();
+        FillTileSameCol(lstCreateBooster, cell, lstLine);
+        return lstLine;
+    }
+
+    /// <summary>The column line through a cell, written over the given list.</summary>
+    private void FillTileSameCol(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell, List<CellOnBoard> lstLine)
+    {
+        lstLine.Clear();
         if (!StartLine(lstCreateBooster, cell, lstLine))
         {
-            return lstLine;
+            return;
         }
         var grid = GetListCellOnBoard(cell.boardNumber);
         for (var r = cell.row - 1; r >= 0; r--)
@@ -109,7 +133,6 @@ public sealed partial class BoardManager
                 break;
             }
         }
-        return lstLine;
     }
 
     /// <summary>A claimed cell has no lines of its own; any other starts its line with itself.</summary>
@@ -163,28 +186,21 @@ public sealed partial class BoardManager
 
     /// <summary>
     /// Takes a line of at least the match length into the matched list; an uncovered booster new
-    /// to the list is set off. Gives the cells that were new.
+    /// to the list is set off.
     /// </summary>
-    public List<CellOnBoard> ProcessAndMergeCheckingCell(List<CellOnBoard> lstMatched, List<CellOnBoard> lstBooster, List<CellOnBoard> lstLine)
+    public void ProcessAndMergeCheckingCell(List<CellOnBoard> lstMatched, List<CellOnBoard> lstBooster, List<CellOnBoard> lstLine)
     {
-        var lstAdded = new List<CellOnBoard>();
         if (lstLine.Count < gameConfig.minTotalCellValid)
         {
-            return lstAdded;
+            return;
         }
         foreach (var cell in lstLine)
         {
-            if (!AddCellToListIgnoreDuplicate(lstMatched, cell))
-            {
-                continue;
-            }
-            if (cell.isBooster && !HasTileObstacle(cell))
+            if (AddCellToListIgnoreDuplicate(lstMatched, cell) && cell.isBooster && !HasTileObstacle(cell))
             {
                 AddCellToListIgnoreDuplicate(lstBooster, cell);
             }
-            lstAdded.Add(cell);
         }
-        return lstAdded;
     }
 
     /// <summary>A booster's area joins the matched list whatever its length; every uncovered booster in it is set off.</summary>
@@ -200,15 +216,24 @@ public sealed partial class BoardManager
         }
     }
 
+    // No shapes claimed: what a line looks through when only its length matters. Never written.
+    private static readonly List<MatchedCreateBoosterData> s_noShapes = new();
+
     /// <summary>Whether a line of at least the match length runs through the cell, in its row or its column.</summary>
     public bool IsValidMove(CellOnBoard cell)
     {
-        var lstNoShape = new List<MatchedCreateBoosterData>();
-        var lstScratch = new List<CellOnBoard>();
-        var lstBooster = new List<CellOnBoard>();
-        ProcessAndMergeCheckingCell(lstScratch, lstBooster, GetTileSameRow(lstNoShape, cell));
-        ProcessAndMergeCheckingCell(lstScratch, lstBooster, GetTileSameCol(lstNoShape, cell));
-        return lstScratch.Count >= gameConfig.minTotalCellValid;
+        var lstScratch = RentCellList();
+        var lstBooster = RentCellList();
+        var lstLine = RentCellList();
+        FillTileSameRow(s_noShapes, cell, lstLine);
+        ProcessAndMergeCheckingCell(lstScratch, lstBooster, lstLine);
+        FillTileSameCol(s_noShapes, cell, lstLine);
+        ProcessAndMergeCheckingCell(lstScratch, lstBooster, lstLine);
+        var valid = lstScratch.Count >= gameConfig.minTotalCellValid;
+        ReturnCellList(lstScratch);
+        ReturnCellList(lstBooster);
+        ReturnCellList(lstLine);
+        return valid;
     }
 
     /// <summary>

@@ -44,7 +44,7 @@ public sealed partial class BoardManager
     /// </summary>
     public void ShuffleTile()
     {
-        lstFallingDownCell = new List<CellOnBoard>();
+        lstFallingDownCell.Clear();
         foreach (var boardUI in lstBoardUI)
         {
             var positions = GetShufflePositions(boardUI);

@@ -39,21 +39,68 @@ public sealed partial class BoardManager
 
     private void Walk(Func<CellOnBoard, bool> visitor, bool includeNoUseTile, bool topDown)
     {
-        foreach (var boardUI in lstBoardUI)
+        foreach (var cell in WalkCells(includeNoUseTile, topDown))
         {
-            var grid = boardUI.lstCell;
-            for (var c = 0; c < boardUI.maxCol; c++)
+            if (visitor(cell))
             {
-                for (var i = 0; i < boardUI.maxRow; i++)
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The same walk as a foreach, for the rules that run in every turn: a loop body needs no
+    /// delegate, and <c>break</c> ends the walk. Holes left out unless asked for.
+    /// </summary>
+    public CellWalk WalkCells(bool includeNoUseTile = false, bool topDown = false) => new(lstBoardUI, includeNoUseTile, topDown);
+
+    /// <summary>The walk's enumerator: board by board, column by column, bottom up or top down.</summary>
+    public struct CellWalk
+    {
+        private readonly List<BoardUI> _boards;
+        private readonly bool _includeNoUseTile;
+        private readonly bool _topDown;
+        private int _board;
+        private int _col;
+        private int _i;
+        private CellOnBoard? _current;
+
+        internal CellWalk(List<BoardUI> boards, bool includeNoUseTile, bool topDown)
+        {
+            _boards = boards;
+            _includeNoUseTile = includeNoUseTile;
+            _topDown = topDown;
+            _board = 0;
+            _col = 0;
+            _i = -1;
+            _current = null;
+        }
+
+        public readonly CellWalk GetEnumerator() => this;
+
+        public readonly CellOnBoard Current => _current!;
+
+        public bool MoveNext()
+        {
+            for (; _board < _boards.Count; _board++, _col = 0, _i = -1)
+            {
+                var boardUI = _boards[_board];
+                var grid = boardUI.lstCell;
+                for (; _col < boardUI.maxCol; _col++, _i = -1)
                 {
-                    var r = topDown ? boardUI.maxRow - 1 - i : i;
-                    var cell = includeNoUseTile ? Utils.SafeGetCellByRowCol(grid, r, c) : Utils.SafeGetCell(grid, r, c);
-                    if (cell != null && visitor(cell))
+                    while (++_i < boardUI.maxRow)
                     {
-                        return;
+                        var r = _topDown ? boardUI.maxRow - 1 - _i : _i;
+                        var cell = _includeNoUseTile ? Utils.SafeGetCellByRowCol(grid, r, _col) : Utils.SafeGetCell(grid, r, _col);
+                        if (cell != null)
+                        {
+                            _current = cell;
+                            return true;
+                        }
                     }
                 }
             }
+            return false;
         }
     }
 

@@ -12,6 +12,36 @@ public sealed partial class CellOnBoard
     private int _legIndex;
     private Action? _onLegArrived;
 
+    // The legs of finished paths, reused by the next: a refill builds a leg for every tile that moves.
+    private readonly List<Pos2Point> _spareLegs = new();
+
+    private Pos2Point NewLeg(Vector2 pos1, Vector2 pos2, int sortingOrder, float delayMultiplyBeforeMove, FallDownPathType fallDownPathType)
+    {
+        Pos2Point leg;
+        if (_spareLegs.Count > 0)
+        {
+            leg = _spareLegs[^1];
+            _spareLegs.RemoveAt(_spareLegs.Count - 1);
+        }
+        else
+        {
+            leg = new Pos2Point();
+        }
+        leg.pos1 = pos1;
+        leg.pos2 = pos2;
+        leg.sortingOrder = sortingOrder;
+        leg.delayMultiplyBeforeMove = delayMultiplyBeforeMove;
+        leg.fallDownPathType = fallDownPathType;
+        return leg;
+    }
+
+    /// <summary>No fall pending any more; the legs are kept for the next path.</summary>
+    private void ClearPath()
+    {
+        _spareLegs.AddRange(lstPath);
+        lstPath.Clear();
+    }
+
     /// <summary>
     /// One more step of a straight or diagonal fall. A step of the same kind as the last leg
     /// extends it; a change of direction opens a new leg from the last end point.
@@ -30,14 +60,7 @@ public sealed partial class CellOnBoard
             last.sortingOrder = order;
             return;
         }
-        lstPath.Add(new Pos2Point
-        {
-            pos1 = lstPath.Count > 0 ? lstPath[^1].pos2 : from ?? GetCurrentPos(),
-            pos2 = target,
-            sortingOrder = order,
-            delayMultiplyBeforeMove = delayMultiplyBeforeMove,
-            fallDownPathType = fallDownPathType,
-        });
+        lstPath.Add(NewLeg(lstPath.Count > 0 ? lstPath[^1].pos2 : from ?? GetCurrentPos(), target, order, delayMultiplyBeforeMove, fallDownPathType));
     }
 
     /// <summary>The tile sinks out of a teleport entry: the last leg now ends at the target.</summary>
@@ -50,24 +73,13 @@ public sealed partial class CellOnBoard
             last.sortingOrder = sortingOrder;
             return;
         }
-        lstPath.Add(new Pos2Point
-        {
-            pos1 = GetCurrentPos(),
-            pos2 = target,
-            sortingOrder = sortingOrder,
-        });
+        lstPath.Add(NewLeg(GetCurrentPos(), target, sortingOrder, 0f, FallDownPathType.Default));
     }
 
     /// <summary>A leg of its own, never waiting: a teleport's way in, or a diagonal slide.</summary>
     public void AddPathFalldownTeleport(Vector2 start, Vector2 target, int sortingOrder, FallDownPathType fallDownPathType)
     {
-        lstPath.Add(new Pos2Point
-        {
-            pos1 = start,
-            pos2 = target,
-            sortingOrder = sortingOrder,
-            fallDownPathType = fallDownPathType,
-        });
+        lstPath.Add(NewLeg(start, target, sortingOrder, 0f, fallDownPathType));
     }
 
     /// <summary>Where the tile will be once its pending path is played; where it is when none is.</summary>
@@ -83,22 +95,14 @@ public sealed partial class CellOnBoard
         PlayPath();
     }
 
-    /// <summary>Plays a given path without showing the picture.</summary>
-    public void StartMoveToDestFalldown(List<Pos2Point> path)
-    {
-        lstPath = path;
-        DeSelectMe();
-        PlayPath();
-    }
-
-    /// <summary>A one-leg fall from here to the point, at the current drawing order.</summary>
+    /// <summary>A one-leg fall from here to the point, at the current drawing order, without showing the picture.</summary>
     public void StartMoveToDestFalldown(Vector2 target)
     {
-        var path = new List<Pos2Point>
-        {
-            new() { pos1 = GetCurrentPos(), pos2 = target, sortingOrder = spriteTile?.sortingOrder ?? 0 },
-        };
-        StartMoveToDestFalldown(path);
+        var leg = NewLeg(GetCurrentPos(), target, spriteTile?.sortingOrder ?? 0, 0f, FallDownPathType.Default);
+        ClearPath();
+        lstPath.Add(leg);
+        DeSelectMe();
+        PlayPath();
     }
 
     private void PlayPath()
@@ -140,7 +144,7 @@ public sealed partial class CellOnBoard
     private void EndFall()
     {
         isMoveToDestComplete = true;
-        lstPath = new List<Pos2Point>();
+        ClearPath();
         if (!GameWorld.Current.rulesOnly)
         {
             cellAnimator?.SetTrigger("bounce");

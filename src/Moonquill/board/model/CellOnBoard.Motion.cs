@@ -17,7 +17,7 @@ public sealed partial class CellOnBoard
     public bool isMoveToDestComplete = true;
 
     /// <summary>The fall path being built or played; empty when no fall is pending.</summary>
-    public List<Pos2Point> lstPath = new();
+    public readonly List<Pos2Point> lstPath = new();
 
     /// <summary>
     /// Attached on the first fall and reused; it stays switched on and idles between legs, since
@@ -136,10 +136,7 @@ public sealed partial class CellOnBoard
         {
             moveToDest.Halt();
         }
-        if (lstPath.Count > 0)
-        {
-            lstPath = new List<Pos2Point>();
-        }
+        ClearPath();
         isMoveToDestComplete = true;
     }
 

@@ -70,17 +70,46 @@ public sealed partial class BoardManager
         }
     }
 
+    // The look-ups below run for every cleared tile and every new tile: plain loops, no delegates.
+
     /// <summary>The first open counter of a cell type.</summary>
-    public LevelGoalOnBoard? IsTileInGoalList(CellType cellType) =>
-        lstLevelGoalOnBoard.FirstOrDefault(g => g.cellType != CellType.notSet && g.cellType == cellType && g.remainRequire > 0);
+    public LevelGoalOnBoard? IsTileInGoalList(CellType cellType)
+    {
+        foreach (var g in lstLevelGoalOnBoard)
+        {
+            if (g.cellType != CellType.notSet && g.cellType == cellType && g.remainRequire > 0)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The first open counter of a background obstacle kind.</summary>
-    public LevelGoalOnBoard? IsBgTileInGoalList(BgObstacleType bgObstacleType) =>
-        lstLevelGoalOnBoard.FirstOrDefault(g => g.bgObstacleType != BgObstacleType.notSet && g.bgObstacleType == bgObstacleType && g.remainRequire > 0);
+    public LevelGoalOnBoard? IsBgTileInGoalList(BgObstacleType bgObstacleType)
+    {
+        foreach (var g in lstLevelGoalOnBoard)
+        {
+            if (g.bgObstacleType != BgObstacleType.notSet && g.bgObstacleType == bgObstacleType && g.remainRequire > 0)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The first open counter of a tile obstacle kind.</summary>
-    public LevelGoalOnBoard? IsBgTileInGoalList(TileObstacleType tileObstacleType) =>
-        lstLevelGoalOnBoard.FirstOrDefault(g => g.tileObstacleType != TileObstacleType.notSet && g.tileObstacleType == tileObstacleType && g.remainRequire > 0);
+    public LevelGoalOnBoard? IsBgTileInGoalList(TileObstacleType tileObstacleType)
+    {
+        foreach (var g in lstLevelGoalOnBoard)
+        {
+            if (g.tileObstacleType != TileObstacleType.notSet && g.tileObstacleType == tileObstacleType && g.remainRequire > 0)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
 
     /// <summary>
     /// A tile about to be cleared, with the type it has now. A booster counts for no goal, even
@@ -163,7 +192,17 @@ public sealed partial class BoardManager
     }
 
     /// <summary>Every goal met; also true for a level without goals.</summary>
-    public bool IsReachGoal() => lstLevelGoalOnBoard.All(g => g.remainRequire <= 0);
+    public bool IsReachGoal()
+    {
+        foreach (var g in lstLevelGoalOnBoard)
+        {
+            if (g.remainRequire > 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>What is left of the goal of a cell type; 0 when the type is no goal.</summary>
     public int GetRemainRequireSpecialCellType(CellType cellType)
@@ -172,7 +211,14 @@ public sealed partial class BoardManager
         {
             return 0;
         }
-        return lstLevelGoalOnBoard.FirstOrDefault(g => g.cellType == cellType)?.remainRequire ?? 0;
+        foreach (var g in lstLevelGoalOnBoard)
+        {
+            if (g.cellType == cellType)
+            {
+                return g.remainRequire;
+            }
+        }
+        return 0;
     }
 
     /// <summary>Development aid: meets every goal at once (the numbers on screen stay as they are).</summary>

@@ -15,9 +15,13 @@ public sealed partial class BoardManager
     /// <summary>The first turn at which the next cat may drop in; 0 when the level starts.</summary>
     public int waitTimeAppearCatIfInGoal;
 
+    // The draw's candidates, refilled for every new tile.
+    private readonly List<CellType> _specialCandidates = new();
+
     public CellType RandomCellType(int boardNumber)
     {
-        var candidates = new List<CellType>();
+        var candidates = _specialCandidates;
+        candidates.Clear();
         AddSpecialTarget(candidates, CellType.catWhite);
         AddSpecialTarget(candidates, CellType.catBlack);
         AddSpecialTarget(candidates, CellType.heart1);
@@ -57,14 +61,13 @@ public sealed partial class BoardManager
     public int GetTotalSpecialCellTypeOnBoard(CellType t)
     {
         var total = 0;
-        EnumeratorAllCell(cell =>
+        foreach (var cell in WalkCells())
         {
             if (cell.cellType == t || (t == CellType.heart1 && cell.cellType == CellType.heart2))
             {
                 total++;
             }
-            return false;
-        });
+        }
         return total;
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class BoardManager
     public bool CheckCatAtBottom()
     {
         var collected = false;
-        EnumeratorCellBottomToTop(cell =>
+        foreach (var cell in WalkCells())
         {
             if (CellKind.IsCat(cell.cellType) && cell.cellData.catCollectPoint)
             {
@@ -106,8 +106,7 @@ public sealed partial class BoardManager
                 cell.TakeCat();
                 collected = true;
             }
-            return false;
-        }, includeNoUseTile: false);
+        }
         if (!collected)
         {
             return false;

@@ -29,11 +29,11 @@ public sealed partial class BoardManager
     public List<CellOnBoard> GetListBombCountDownWillExplore()
     {
         var lst = new List<CellOnBoard>();
-        EnumeratorCellBottomToTop(cell =>
+        foreach (var cell in WalkCells())
         {
             if (!cell.cellData.isBombCountDown)
             {
-                return false;
+                continue;
             }
             cell.cellData.bombCountDown = Math.Max(0, cell.cellData.bombCountDown - 1);
             cell.ShowTextBombCountDownIfAny();
@@ -41,8 +41,7 @@ public sealed partial class BoardManager
             {
                 lst.Add(cell);
             }
-            return false;
-        }, includeNoUseTile: false);
+        }
         return lst;
     }
 

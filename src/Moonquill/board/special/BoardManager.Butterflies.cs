@@ -125,7 +125,7 @@ public sealed partial class BoardManager
     {
         var result = new MatchedCellResult();
         result.lstAllMatched.AddRange(lstCellExploreByButterFly);
-        lstCellExploreByButterFly = new List<CellOnBoard>();
+        lstCellExploreByButterFly.Clear();
         matchedCellResult = result;
         var lstBooster = new List<CellOnBoard>();
         foreach (var cell in result.lstAllMatched)

@@ -86,14 +86,13 @@ public sealed partial class BoardManager
     public List<CellOnBoard> GetListGhost()
     {
         var lst = new List<CellOnBoard>();
-        EnumeratorCellTopToBottom(cell =>
+        foreach (var cell in WalkCells(topDown: true))
         {
             if (cell.cellType == CellType.ghost)
             {
                 lst.Add(cell);
             }
-            return false;
-        }, includeNoUseTile: false);
+        }
         return lst;
     }
 

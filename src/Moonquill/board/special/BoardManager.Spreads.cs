@@ -47,14 +47,13 @@ public sealed partial class BoardManager
             currentUsingSpread = null;
         }
         var lstSpread = new List<CellOnBoard>();
-        EnumeratorCellBottomToTop(cell =>
+        foreach (var cell in WalkCells())
         {
             if (IsSpread(cell))
             {
                 lstSpread.Add(cell);
             }
-            return false;
-        }, includeNoUseTile: false);
+        }
         while (lstSpread.Count > 0)
         {
             var i = world.random.Range(0, lstSpread.Count);
