@@ -31,18 +31,18 @@ public sealed partial class BoardManager
         MatchedCreateBoosterData shape;
         if (r >= lineForBomb && c >= lineForBomb)
         {
-            shape = new MatchedCreateBoosterData(rootCell, BoosterType.bomb);
+            shape = RentShape(rootCell, BoosterType.bomb);
             shape.lstMatchedCell.AddRange(lstRow);
             AddCellListToListIgnoreDuplicate(shape.lstMatchedCell, lstCol);
         }
         else if (r >= lineForRocket)
         {
-            shape = new MatchedCreateBoosterData(rootCell, r == lineForRocket ? BoosterType.rocketVertical : BoosterType.rubik);
+            shape = RentShape(rootCell, r == lineForRocket ? BoosterType.rocketVertical : BoosterType.rubik);
             shape.lstMatchedCell.AddRange(lstRow);
         }
         else if (c >= lineForRocket)
         {
-            shape = new MatchedCreateBoosterData(rootCell, c == lineForRocket ? BoosterType.rocketHorizontal : BoosterType.rubik);
+            shape = RentShape(rootCell, c == lineForRocket ? BoosterType.rocketHorizontal : BoosterType.rubik);
             shape.lstMatchedCell.AddRange(lstCol);
         }
         else
