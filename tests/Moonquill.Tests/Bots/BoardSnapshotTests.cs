@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Moonquill.Engine;
 using Moonquill.Tools;
@@ -82,6 +83,60 @@ public class BoardSnapshotTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void Saving_and_restoring_a_board_at_rest_allocates_nothing()
+    {
+        const string rows = """
+            c1^ c2^ c3^ c4^
+            c2 c3 c4 c1
+            c3 c4 c1 c2
+            """;
+        // A goal above 300: smaller numbers are strings the runtime keeps, a redrawn count of 999 is a new one.
+        using var m = new MechanicsBoard(new BoardNotation().Board(rows).Goal(CellType.type06, 999), new[] { rows });
+        m.bm.popupLevelTask?.Close();
+        m.Settle(5f);
+        Assert.True(m.bm.CanSnapshot());
+        var snapshot = m.bm.CaptureSnapshot();
+        m.bm.RestoreSnapshot(snapshot);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 4; i++)
+        {
+            m.bm.CaptureSnapshot(snapshot);
+            m.bm.RestoreSnapshot(snapshot);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void A_goal_counted_down_by_a_try_shows_its_saved_number_again()
+    {
+        using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: false);
+        Assert.True(game.Start(5, 3));
+        var bm = game.bm;
+        var snapshot = bm.CaptureSnapshot();
+        var saved = bm.lstLevelGoalOnBoard.Select(g => g.remainRequire).ToList();
+        var moves = new List<BotMove>();
+        game.LegalMoves(moves);
+        var counted = false;
+        foreach (var move in moves)
+        {
+            game.TryMove(move);
+            counted = !bm.lstLevelGoalOnBoard.Select(g => g.remainRequire).SequenceEqual(saved);
+            if (counted)
+            {
+                break;
+            }
+            bm.RestoreSnapshot(snapshot);
+        }
+        Assert.True(counted);
+        bm.RestoreSnapshot(snapshot);
+        Assert.All(bm.lstLevelGoalOnBoard.Zip(saved), pair =>
+        {
+            Assert.Equal(pair.Second, pair.First.remainRequire);
+            Assert.Equal(pair.Second.ToString(CultureInfo.InvariantCulture), pair.First.txtRemain!.text);
+        });
     }
 
     [Fact]

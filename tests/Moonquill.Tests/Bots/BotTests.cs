@@ -58,6 +58,28 @@ public class BotTests
         Assert.Equal(first, PlayIn(used));
     }
 
+    /// <summary>
+    /// A worker of a long report has played thousands of games on one world: its clocks must not
+    /// carry over, or the float game time reaches values at which a frame no longer moves it.
+    /// </summary>
+    [Fact]
+    public void A_game_on_a_world_whose_clocks_ran_for_weeks_plays_as_on_a_fresh_one()
+    {
+        BotGameResult PlayIn(BotGame game)
+        {
+            Assert.True(game.Start(12, 3));
+            return game.Play(new GreedyBot());
+        }
+        using var fresh = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        var first = PlayIn(fresh);
+        using var old = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        var days = 20 * 24 * 3600f;
+        old.world.time.Restore(new TimeSnapshot(0f, 0f, days, days, days, 10_000_000, days));
+
+        Assert.Equal(first, PlayIn(old));
+        Assert.NotEqual("stuck", first.cause);
+    }
+
     [Fact]
     public void The_greedy_bot_takes_the_move_that_clears_most_of_the_goal()
     {

@@ -64,6 +64,14 @@ public sealed class BotGame : IDisposable
         // Every game starts on a fresh profile, as the first game of a world does: a tenth
         // level's treasure, for one, is dealt from the game's stream only while unclaimed.
         _world.prefs.DeleteAll();
+        // ...and on fresh clocks: game time is a float, and a worker that has played thousands
+        // of games would reach times at which a frame's step no longer moves it (waits that
+        // never end), long before that rounding that depends on the games played before.
+        _world.time.Restore(default);
+        if (_ownsWorld)
+        {
+            _clock.Now = SimulateRun.clockStart;
+        }
         movesPlayed = 0;
         SplashScr.isEnterSplash = true;
         BoardManager.selectedLevel = level;

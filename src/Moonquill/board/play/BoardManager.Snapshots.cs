@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Moonquill.Engine;
 
 namespace Moonquill;
@@ -37,14 +38,18 @@ public sealed partial class BoardManager
         {
             for (var r = 0; r < boardUI.lstCell.Count; r++)
             {
-                var row = boardUI.lstCell[r];
-                var bgRow = boardUI.lstBgObstacle[r];
-                var tileRow = boardUI.lstTileObstacle[r];
-                for (var c = 0; c < row.Count; c++)
+                var row = CollectionsMarshal.AsSpan(boardUI.lstCell[r]);
+                var bgRow = CollectionsMarshal.AsSpan(boardUI.lstBgObstacle[r]);
+                var tileRow = CollectionsMarshal.AsSpan(boardUI.lstTileObstacle[r]);
+                for (var c = 0; c < row.Length; c++)
                 {
                     ref var slot = ref s.slots[i++];
                     var cell = row[c];
-                    slot.cell = cell;
+                    // A reference written costs a write barrier; the slot mostly holds the objects of the last capture.
+                    if (!ReferenceEquals(slot.cell, cell))
+                    {
+                        slot.cell = cell;
+                    }
                     if (cell == null)
                     {
                         continue;
@@ -57,8 +62,14 @@ public sealed partial class BoardManager
                     slot.boosterType = d.boosterType;
                     slot.hasVerticalBar = d.hasVerticalBar;
                     slot.hasHorizalBar = d.hasHorizalBar;
-                    slot.teleportEntry = d.teleportEntry;
-                    slot.teleportExit = d.teleportExit;
+                    if (!ReferenceEquals(slot.teleportEntry, d.teleportEntry))
+                    {
+                        slot.teleportEntry = d.teleportEntry;
+                    }
+                    if (!ReferenceEquals(slot.teleportExit, d.teleportExit))
+                    {
+                        slot.teleportExit = d.teleportExit;
+                    }
                     slot.additionalTurn = d.additionalTurn;
                     slot.bombCountDown = d.bombCountDown;
                     slot.spawnPos = d.spawnPos;
@@ -116,20 +127,23 @@ public sealed partial class BoardManager
         {
             for (var r = 0; r < boardUI.lstCell.Count; r++)
             {
-                var row = boardUI.lstCell[r];
+                var row = CollectionsMarshal.AsSpan(boardUI.lstCell[r]);
                 var bgRow = boardUI.lstBgObstacle[r];
                 var tileRow = boardUI.lstTileObstacle[r];
-                for (var c = 0; c < row.Count; c++)
+                for (var c = 0; c < row.Length; c++)
                 {
                     ref var slot = ref s.slots[i++];
                     var cell = slot.cell;
-                    // A try touches a part of the board; what it left as it was needs no work.
-                    if (cell == null || IsAsSaved(ref slot, row[c], bgRow[c], tileRow[c]))
+                    var current = row[c];
+                    if (!ReferenceEquals(current, cell))
                     {
                         row[c] = cell;
+                    }
+                    // A try touches a part of the board; what it left as it was needs no work.
+                    if (cell == null || IsAsSaved(ref slot, current, bgRow[c], tileRow[c]))
+                    {
                         continue;
                     }
-                    row[c] = cell;
                     var d = cell.cellData;
                     cell.boardNumber = slot.boardNumber;
                     d.p.r = slot.r;
@@ -158,7 +172,11 @@ public sealed partial class BoardManager
         }
         for (var g = 0; g < lstLevelGoalOnBoard.Count && g < s.goalCount; g++)
         {
-            lstLevelGoalOnBoard[g].SetRemain(s.goalRemain[g]);
+            // Its number is redrawn (a new string) only when the try changed it.
+            if (lstLevelGoalOnBoard[g].remainRequire != s.goalRemain[g])
+            {
+                lstLevelGoalOnBoard[g].SetRemain(s.goalRemain[g]);
+            }
         }
         // The texts are redrawn only where a number changed.
         var movesShown = levelData.remainMoves == s.remainMoves;

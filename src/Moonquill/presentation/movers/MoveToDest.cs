@@ -24,6 +24,16 @@ public sealed class MoveToDest : Component
     /// </summary>
     private Vector2 _pos;
 
+    /// <summary>
+    /// The last count of frames to arrival, and the move it was counted for (start, step, end).
+    /// The count goes down as frames pass on the same path, so the world's many questions between
+    /// two events cost no walk of the path; any other move is counted afresh.
+    /// </summary>
+    private int _idleFrames = -1;
+    private Vector2 _idleFrom;
+    private Vector2 _idleDest;
+    private float _idleStep;
+
     public void StartMoveToDest(Vector2 dest, float speed, float delay, Action? onArrive)
     {
         destPos = dest;
@@ -71,7 +81,10 @@ public sealed class MoveToDest : Component
             return;
         }
         // Game time: a slowed game slows the fall as it slows every other motion.
-        _pos = NextPos(_pos, moveSpeed * Time.deltaTime);
+        var step = moveSpeed * Time.deltaTime;
+        var from = _pos;
+        _pos = NextPos(_pos, step);
+        CountDownIdleFrames(from, step, 1);
         transform.position = _pos;
         if (Arrived(_pos))
         {
@@ -98,8 +111,19 @@ public sealed class MoveToDest : Component
         {
             return notDueByItself;
         }
-        var pos = _pos;
         var step = moveSpeed * deltaTime;
+        if (_idleFrames < 0 || _pos != _idleFrom || step != _idleStep || destPos != _idleDest)
+        {
+            _idleFrames = CountIdleFrames(_pos, step);
+            _idleFrom = _pos;
+            _idleStep = step;
+            _idleDest = destPos;
+        }
+        return _idleFrames;
+    }
+
+    private int CountIdleFrames(Vector2 pos, float step)
+    {
         for (var frames = 0; frames < GameWorld.maxSkippedFrames; frames++)
         {
             pos = NextPos(pos, step);
@@ -111,6 +135,27 @@ public sealed class MoveToDest : Component
         return GameWorld.maxSkippedFrames;
     }
 
+    /// <summary>
+    /// Frames passed on the counted path from its start: the count follows to the new position.
+    /// A count that reached the most one skip may pass says only "at least", so it is dropped.
+    /// </summary>
+    private void CountDownIdleFrames(Vector2 from, float step, int frames)
+    {
+        if (_idleFrames < 0)
+        {
+            return;
+        }
+        if (from == _idleFrom && step == _idleStep && destPos == _idleDest && frames <= _idleFrames && _idleFrames < GameWorld.maxSkippedFrames)
+        {
+            _idleFrames -= frames;
+            _idleFrom = _pos;
+        }
+        else
+        {
+            _idleFrames = -1;
+        }
+    }
+
     protected override void SkipFrames(int frames, float deltaTime)
     {
         if (!onTimeToMove)
@@ -118,10 +163,12 @@ public sealed class MoveToDest : Component
             return;
         }
         var step = moveSpeed * deltaTime;
+        var from = _pos;
         for (var i = 0; i < frames; i++)
         {
             _pos = NextPos(_pos, step);
         }
+        CountDownIdleFrames(from, step, frames);
         transform.position = _pos;
     }
 }
