@@ -58,6 +58,23 @@ public class BotTests
         Assert.Equal(first, PlayIn(used));
     }
 
+    /// <summary>A worker plays game after game with one world; a search must not carry its draws from one game into the next.</summary>
+    [Fact]
+    public void A_search_game_plays_the_same_fresh_and_after_another_game_with_the_same_bot()
+    {
+        BotGameResult PlayIn(BotGame game, SearchBot bot, int level, int seed)
+        {
+            Assert.True(game.Start(level, seed));
+            return game.Play(bot);
+        }
+        using var fresh = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        var first = PlayIn(fresh, new SearchBot(playouts: 2, depth: 3), 4, 2);
+        using var used = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        var bot = new SearchBot(playouts: 2, depth: 3);
+        PlayIn(used, bot, 5, 1);
+        Assert.Equal(first, PlayIn(used, bot, 4, 2));
+    }
+
     /// <summary>
     /// A worker of a long report has played thousands of games on one world: its clocks must not
     /// carry over, or the float game time reaches values at which a frame no longer moves it.

@@ -1,12 +1,15 @@
+using Moonquill.Engine;
+
 namespace Moonquill.Tools;
 
 /// <summary>
 /// A light Monte-Carlo search: each legal move is played on a snapshot, then followed by a few
 /// random playouts to the end of the level or to a depth limit; the move with the best win rate
 /// is kept (ties: the most goal progress over its playouts, then the first move found). The
-/// playouts choose their moves with the bot's own generator, seeded from the game's seed, so a
-/// search never changes the game's random stream and the same game searches the same way. Tries
-/// and playouts deal the falling tiles from imagined futures, not the game's real one.
+/// playouts choose their moves with the bot's own generator, started afresh at every turn from the
+/// game's seed and the turn's number: a search never changes the game's random stream, and a turn
+/// searches the same way whatever the bot searched before (another game in the same worker, for
+/// one). Tries and playouts deal the falling tiles from imagined futures, not the game's real one.
 /// </summary>
 public sealed class SearchBot : IBot
 {
@@ -19,7 +22,7 @@ public sealed class SearchBot : IBot
     private readonly BoardSnapshot _afterCandidate = new();
     private readonly List<BotMove> _moves = new();
     private readonly List<BotMove> _playoutMoves = new();
-    private Random? _random;
+    private readonly GameRandom _playoutRandom = new(0);
 
     /// <param name="playouts">playouts per candidate move (the budget)</param>
     /// <param name="depth">moves a playout makes at most after the candidate</param>
@@ -39,7 +42,7 @@ public sealed class SearchBot : IBot
             return _moves.Count == 0 ? null : _moves[0];
         }
         var bm = game.bm;
-        _random ??= new Random(game.world.random.Seed);
+        _playoutRandom.State = PlayoutStream(game.world.random.Seed, bm.currentTurn);
         var (wasTrial, endBefore, endFrom) = (bm.isTrialRun, bm.trialEnd, bm.trialEndFrom);
         bm.CaptureSnapshot(_before);
         var goalAtStart = GoalLeft(bm);
@@ -95,7 +98,7 @@ public sealed class SearchBot : IBot
                 {
                     break;
                 }
-                end = game.TryMove(_playoutMoves[_random!.Next(_playoutMoves.Count)]);
+                end = game.TryMove(_playoutMoves[_playoutRandom.Range(0, _playoutMoves.Count)]);
             }
             if (end == GameBoardState.win)
             {
@@ -105,6 +108,9 @@ public sealed class SearchBot : IBot
         }
         return (wins, progress);
     }
+
+    /// <summary>Where the playouts of a turn start drawing: the game's seed and the turn's number, nothing else.</summary>
+    private static ulong PlayoutStream(int seed, int turn) => ImaginedFuture.From((uint)seed, (ulong)(uint)turn);
 
     private static int GoalLeft(BoardManager bm)
     {

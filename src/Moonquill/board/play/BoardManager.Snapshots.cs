@@ -105,9 +105,10 @@ public sealed partial class BoardManager
         s.hasWatchVideoWhenLose = hasWatchVideoWhenLose;
         s.hasWatchVideoFreeCoin = hasWatchVideoFreeCoin;
         s.currentUsingSpread = currentUsingSpread;
-        s.randomState = world.random.State;
-        s.lookRandomState = world.lookRandom.State;
-        s.clocks = world.time.Capture();
+        var w = world;
+        s.randomState = w.random.State;
+        s.lookRandomState = w.lookRandom.State;
+        s.clocks = w.time.Capture();
     }
 
     /// <summary>
@@ -128,8 +129,8 @@ public sealed partial class BoardManager
             for (var r = 0; r < boardUI.lstCell.Count; r++)
             {
                 var row = CollectionsMarshal.AsSpan(boardUI.lstCell[r]);
-                var bgRow = boardUI.lstBgObstacle[r];
-                var tileRow = boardUI.lstTileObstacle[r];
+                var bgRow = CollectionsMarshal.AsSpan(boardUI.lstBgObstacle[r]);
+                var tileRow = CollectionsMarshal.AsSpan(boardUI.lstTileObstacle[r]);
                 for (var c = 0; c < row.Length; c++)
                 {
                     ref var slot = ref s.slots[i++];
@@ -203,9 +204,10 @@ public sealed partial class BoardManager
         hasWatchVideoWhenLose = s.hasWatchVideoWhenLose;
         hasWatchVideoFreeCoin = s.hasWatchVideoFreeCoin;
         currentUsingSpread = s.currentUsingSpread;
-        world.random.State = s.randomState;
-        world.lookRandom.State = s.lookRandomState;
-        world.time.Restore(s.clocks);
+        var w = world;
+        w.random.State = s.randomState;
+        w.lookRandom.State = s.lookRandomState;
+        w.time.Restore(s.clocks);
         ResetSelectedCellOnBoard();
         selectedCellOnBoardForDoubleTap = null;
         lstMachineWillMakeCandy.Clear();
