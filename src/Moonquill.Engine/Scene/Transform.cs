@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Moonquill.Engine;
 
@@ -8,6 +9,9 @@ namespace Moonquill.Engine;
 /// (anchorMax - anchorMin) × parent size + sizeDelta, and its position is measured from the anchor
 /// point inside the parent's rectangle (pivots are always the centre). World objects leave the
 /// anchors at the centre, so their position is plain parent-relative.
+/// The world matrix and its inverse are kept until a placement of this object or of one above it
+/// changes (a write that leaves the bits as they were changes nothing); they are the very
+/// products that computing them afresh gives.
 /// </summary>
 public sealed class Transform
 {
@@ -18,12 +22,89 @@ public sealed class Transform
 
     public GameObject gameObject { get; }
 
-    public Vector2 localPosition = Vector2.Zero;
-    public float localRotation;
-    public Vector2 localScale = Vector2.One;
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 sizeDelta = Vector2.Zero;
+    private Vector2 _localPosition = Vector2.Zero;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = Vector2.Zero;
+
+    /// <summary>
+    /// The world matrix must be computed again: set on this object and everything below it when
+    /// a placement at or above it changes. An object marked has all its descendants marked, so a
+    /// mark stops where it meets one already made.
+    /// </summary>
+    private bool _worldDirty = true;
+    private bool _inverseDirty = true;
+    private Matrix3x2 _world;
+    private Matrix3x2 _worldInverse;
+
+    public Vector2 localPosition
+    {
+        get => _localPosition;
+        set => Write(ref _localPosition, value);
+    }
+
+    /// <summary>Degrees, counter-clockwise.</summary>
+    public float localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (BitConverter.SingleToInt32Bits(_localRotation) != BitConverter.SingleToInt32Bits(value))
+            {
+                _localRotation = value;
+                MarkWorldDirty();
+            }
+        }
+    }
+
+    public Vector2 localScale
+    {
+        get => _localScale;
+        set => Write(ref _localScale, value);
+    }
+
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set => Write(ref _anchorMin, value);
+    }
+
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set => Write(ref _anchorMax, value);
+    }
+
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set => Write(ref _sizeDelta, value);
+    }
+
+    private void Write(ref Vector2 field, Vector2 value)
+    {
+        if (Unsafe.BitCast<Vector2, long>(field) != Unsafe.BitCast<Vector2, long>(value))
+        {
+            field = value;
+            MarkWorldDirty();
+        }
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+        _worldDirty = true;
+        _inverseDirty = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkWorldDirty();
+        }
+    }
 
     public string name => gameObject.name;
 
@@ -96,7 +177,33 @@ public sealed class Transform
         }
     }
 
-    public Matrix3x2 localToWorldMatrix => _parent == null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
+    public Matrix3x2 localToWorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                _world = _parent == null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
+                _worldDirty = false;
+            }
+            return _world;
+        }
+    }
+
+    /// <summary>The inverse of the world matrix, as <see cref="Matrix3x2.Invert"/> gives it (NaN when it has none).</summary>
+    private Matrix3x2 worldToLocalMatrix
+    {
+        get
+        {
+            var world = localToWorldMatrix;
+            if (_inverseDirty)
+            {
+                Matrix3x2.Invert(world, out _worldInverse);
+                _inverseDirty = false;
+            }
+            return _worldInverse;
+        }
+    }
 
     public Vector2 position
     {
@@ -108,8 +215,7 @@ public sealed class Transform
                 localPosition = value;
                 return;
             }
-            Matrix3x2.Invert(_parent.localToWorldMatrix, out var inv);
-            localPosition = Vector2.Transform(value, inv) - AnchorOffset();
+            localPosition = Vector2.Transform(value, _parent.worldToLocalMatrix) - AnchorOffset();
         }
     }
 
@@ -123,11 +229,7 @@ public sealed class Transform
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
 
-    public Vector2 InverseTransformPoint(Vector2 world)
-    {
-        Matrix3x2.Invert(localToWorldMatrix, out var inv);
-        return Vector2.Transform(world, inv);
-    }
+    public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, worldToLocalMatrix);
 
     /// <summary>Moves under a new parent (null: a root of the scene), keeping the world position unless told otherwise.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
@@ -148,6 +250,7 @@ public sealed class Transform
         var wasActive = gameObject.activeInHierarchy;
         Detach();
         _parent = newParent;
+        MarkWorldDirty();
         if (newParent != null)
         {
             newParent._children.Add(this);
@@ -172,6 +275,7 @@ public sealed class Transform
         {
             _parent._children.Remove(this);
             _parent = null;
+            MarkWorldDirty();
         }
         else
         {
@@ -243,6 +347,7 @@ public sealed class Transform
     internal void AddChildRaw(Transform child)
     {
         child._parent = this;
+        child.MarkWorldDirty();
         _children.Add(child);
         HierarchyVersion.Touch();
     }

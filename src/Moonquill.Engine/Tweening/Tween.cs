@@ -106,6 +106,12 @@ public abstract class Tween
         {
             return 0;
         }
+        // A running tween turns its loop at most once a frame: with as many turns left as frames
+        // asked about, none of them can end it (a looping glow or sway never does).
+        if (_started && duration > 0f && _loopsLeft >= limit)
+        {
+            return limit;
+        }
         var step = unscaled ? unscaledDt : dt;
         var elapsed = _elapsed;
         var loopsLeft = _loopsLeft;

@@ -68,6 +68,40 @@ public class FrameSkipTests
         Assert.Equal(4, full.Count);
     }
 
+    /// <summary>The frame a looping tween ends in, its runs shorter than a frame, skipping at most maxFrames at a time (0: every frame played).</summary>
+    private static int LoopEnd(int loops, int maxFrames)
+    {
+        using var t = new TestWorld();
+        t.world.rulesOnly = maxFrames > 0;
+        var ended = -1;
+        new GameObject("blink").transform.DOScale(new Vector2(2f), step / 3f).SetLoops(loops, yoyo: true).OnComplete(() => ended = Time.frameCount);
+        while (ended < 0)
+        {
+            if (maxFrames > 0)
+            {
+                t.world.StepToNextDue(step, maxFrames);
+            }
+            else
+            {
+                t.world.Step(step);
+            }
+        }
+        return ended;
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    [InlineData(31)]
+    public void A_tween_that_turns_its_loop_every_frame_ends_in_its_frame_whatever_the_skips_allowed(int loops)
+    {
+        var full = LoopEnd(loops, 0);
+        for (var maxFrames = 1; maxFrames <= loops + 3; maxFrames++)
+        {
+            Assert.Equal(full, LoopEnd(loops, maxFrames));
+        }
+    }
+
     [Fact]
     public void A_rules_only_world_skips_the_frames_in_which_nothing_is_due()
     {
