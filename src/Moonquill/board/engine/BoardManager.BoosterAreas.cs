@@ -15,14 +15,14 @@ public sealed partial class BoardManager
         BoosterType.bomb or BoosterType.bombHalf => BoosterBombGetTile(booster),
         BoosterType.cross => BoosterCrossGetTile(booster),
         BoosterType.rubik => BoosterSameTypeGetTile(booster),
-        _ => new List<CellOnBoard>(),
+        _ => RentCellList(),
     };
 
     /// <summary>The booster's row on its board, from column 0.</summary>
     public List<CellOnBoard> BoosterHorialGetTile(CellOnBoard booster)
     {
         var boardUI = GetBoardUI(booster.boardNumber);
-        var area = new List<CellOnBoard>();
+        var area = RentCellList();
         for (var c = 0; c < boardUI.maxCol; c++)
         {
             AddAreaCell(area, booster, Utils.SafeGetCellByRowCol(boardUI.lstCell, booster.row, c));
@@ -34,7 +34,7 @@ public sealed partial class BoardManager
     public List<CellOnBoard> BoosterVerticalGetTile(CellOnBoard booster)
     {
         var boardUI = GetBoardUI(booster.boardNumber);
-        var area = new List<CellOnBoard>();
+        var area = RentCellList();
         for (var r = 0; r < boardUI.maxRow; r++)
         {
             AddAreaCell(area, booster, Utils.SafeGetCellByRowCol(boardUI.lstCell, r, booster.col));
@@ -46,7 +46,7 @@ public sealed partial class BoardManager
     public List<CellOnBoard> BoosterBombGetTile(CellOnBoard booster)
     {
         var grid = GetListCellOnBoard(booster.boardNumber);
-        var area = new List<CellOnBoard>();
+        var area = RentCellList();
         for (var r = booster.row - 1; r <= booster.row + 1; r++)
         {
             for (var c = booster.col - 1; c <= booster.col + 1; c++)
@@ -61,7 +61,9 @@ public sealed partial class BoardManager
     public List<CellOnBoard> BoosterCrossGetTile(CellOnBoard booster)
     {
         var area = BoosterVerticalGetTile(booster);
-        AddCellListToListIgnoreDuplicate(area, BoosterHorialGetTile(booster));
+        var row = BoosterHorialGetTile(booster);
+        AddCellListToListIgnoreDuplicate(area, row);
+        ReturnCellList(row);
         return area;
     }
 
@@ -71,7 +73,7 @@ public sealed partial class BoardManager
     /// </summary>
     public List<CellOnBoard> BoosterSameTypeGetTile(CellOnBoard booster)
     {
-        var area = new List<CellOnBoard>();
+        var area = RentCellList();
         var colour = ToNormalType(booster);
         if (colour == CellType.notNormalCell)
         {
@@ -90,7 +92,7 @@ public sealed partial class BoardManager
     /// <summary>Every coloured tile of every board, boosters included: what two rubiks meeting clear.</summary>
     public List<CellOnBoard> BoosterExploreAllNormalTileGetTile()
     {
-        var area = new List<CellOnBoard>();
+        var area = RentCellList();
         foreach (var cell in WalkCells())
         {
             if (IsCellValidForMatch3(cell))

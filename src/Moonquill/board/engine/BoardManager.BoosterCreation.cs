@@ -1,4 +1,3 @@
-using System.Globalization;
 using Moonquill.Engine;
 
 namespace Moonquill;
@@ -32,18 +31,18 @@ public sealed partial class BoardManager
         MatchedCreateBoosterData shape;
         if (r >= lineForBomb && c >= lineForBomb)
         {
-            shape = new MatchedCreateBoosterData(rootCell, BoosterType.bomb);
+            shape = RentShape(rootCell, BoosterType.bomb);
             shape.lstMatchedCell.AddRange(lstRow);
             AddCellListToListIgnoreDuplicate(shape.lstMatchedCell, lstCol);
         }
         else if (r >= lineForRocket)
         {
-            shape = new MatchedCreateBoosterData(rootCell, r == lineForRocket ? BoosterType.rocketVertical : BoosterType.rubik);
+            shape = RentShape(rootCell, r == lineForRocket ? BoosterType.rocketVertical : BoosterType.rubik);
             shape.lstMatchedCell.AddRange(lstRow);
         }
         else if (c >= lineForRocket)
         {
-            shape = new MatchedCreateBoosterData(rootCell, c == lineForRocket ? BoosterType.rocketHorizontal : BoosterType.rubik);
+            shape = RentShape(rootCell, c == lineForRocket ? BoosterType.rocketHorizontal : BoosterType.rubik);
             shape.lstMatchedCell.AddRange(lstCol);
         }
         else
@@ -73,30 +72,20 @@ public sealed partial class BoardManager
     {
         foreach (var shape in result.lstMatchedCreateBooster)
         {
-            Debug.Log(ShapeCountLine(result.lstMatchedCreateBooster.Count));
+            Debug.Log(s_shapeCountLine.For(result.lstMatchedCreateBooster.Count));
             foreach (var cell in shape.lstMatchedCell)
             {
                 if (!cell.IsSameCell(shape.rootCell))
                 {
-                    cell.StartMoveToDestCreateBooster(shape, OnAllMoveToRoot);
+                    cell.StartMoveToDestCreateBooster(shape, _onAllMoveToRoot ??= OnAllMoveToRoot);
                 }
             }
         }
     }
 
-    // The log line of a shape count, made once per count: it is written for every shape of every match.
-    private static readonly string?[] s_shapeCountLines = new string?[16];
+    private static readonly CountedText s_shapeCountLine = new("lstMatchedCreateBooster.Count:", 16);
 
-    private static string ShapeCountLine(int count)
-    {
-        if (count >= s_shapeCountLines.Length)
-        {
-            return MakeShapeCountLine(count);
-        }
-        return s_shapeCountLines[count] ??= MakeShapeCountLine(count);
-    }
-
-    private static string MakeShapeCountLine(int count) => "lstMatchedCreateBooster.Count:" + count.ToString(CultureInfo.InvariantCulture);
+    private Action<MatchedCreateBoosterData>? _onAllMoveToRoot;
 
     private void OnAllMoveToRoot(MatchedCreateBoosterData shape)
     {

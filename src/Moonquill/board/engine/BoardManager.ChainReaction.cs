@@ -40,9 +40,7 @@ public sealed partial class BoardManager
                     MergeRubikMeetingRubik(lstMatched, area, lstNext);
                 }
             }
-            var record = new MatchedCellData(booster);
-            record.lstMatchedCell = area;
-            lstMatchedBooster.Add(record);
+            lstMatchedBooster.Add(RentBoosterRecord(booster, area));
         }
         if (lstNext.Count > 0)
         {

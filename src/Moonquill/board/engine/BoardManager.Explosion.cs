@@ -44,7 +44,16 @@ public sealed partial class BoardManager
     {
         isDoneExploreCell = false;
         ExploreCell_RemoveBoosterFromMatchedResult(result);
-        StartCoroutine(ExploreCellByTime(result));
+        if (result.lstMatchedBooster.Count == 0 && this.IsAlive() && gameObject.activeInHierarchy)
+        {
+            // Without a booster the routine would not wait at all: it would run to its end right
+            // here, as this does, without a routine to make.
+            ExploreCell_ProcessHits(result);
+        }
+        else
+        {
+            StartCoroutine(ExploreCellByTime(result));
+        }
         roundCombo += 1;
         ProcessComboText();
         ProcessComboSound();
@@ -71,10 +80,21 @@ public sealed partial class BoardManager
     public IEnumerator ExploreCellByTime(MatchedCellResult result)
     {
         yield return ExploreCell_ProcessMatchedBooster(result);
+        ExploreCell_ProcessHits(result);
+    }
+
+    /// <summary>Every marked cell hit at once and the shapes' slides started, once the boosters' effects have played.</summary>
+    private void ExploreCell_ProcessHits(MatchedCellResult result)
+    {
         ExploreCell_ProcessMatchedCell(result);
         ExploreCell_ProcessMatchCreateBooster(result);
         isDoneExploreCell = true;
+        var played = matchedCellResult;
         matchedCellResult = result;
+        if (played != result)
+        {
+            RecycleResult(played);
+        }
         timeBeginExplore = Time.realtimeSinceStartup;
         AudioManager.me.PlaySound(SoundName.gameMatchTile);
     }

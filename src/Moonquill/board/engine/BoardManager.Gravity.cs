@@ -223,8 +223,10 @@ public sealed partial class BoardManager
         if (result.lstAllMatched.Count > 0 && !EndRunawayCascade())
         {
             ExploreCell(result);
+            return;
         }
-        else if (IsNoMoreMove())
+        RecycleResult(result);
+        if (IsNoMoreMove())
         {
             ChangeToShuffleState();
         }

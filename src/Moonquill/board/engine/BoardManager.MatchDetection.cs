@@ -16,8 +16,10 @@ public sealed partial class BoardManager
     /// </summary>
     public MatchedCellResult GetAllMatchCell(List<CellOnBoard> lstCheckingCell, bool userSwap)
     {
-        var lstCreateBooster = GetAllMatchCell_GetAllMatchCreateBooster(lstCheckingCell);
-        var lstMatched = new List<CellOnBoard>();
+        var result = RentResult();
+        var lstCreateBooster = result.lstMatchedCreateBooster;
+        FillMatchCreateBooster(lstCheckingCell, lstCreateBooster);
+        var lstMatched = result.lstAllMatched;
         var lstBooster = RentCellList();
         var lstLine = RentCellList();
         foreach (var shape in lstCreateBooster)
@@ -39,15 +41,8 @@ public sealed partial class BoardManager
             ProcessAndMergeCheckingCell(lstMatched, lstBooster, lstLine);
         }
         ReturnCellList(lstLine);
-        var lstMatchedBooster = new List<MatchedCellData>();
-        GetAllMatchCell_ProcessBooster(0, lstMatched, lstMatchedBooster, lstBooster);
+        GetAllMatchCell_ProcessBooster(0, lstMatched, result.lstMatchedBooster, lstBooster);
         ReturnCellList(lstBooster);
-        var result = new MatchedCellResult
-        {
-            lstAllMatched = lstMatched,
-            lstMatchedBooster = lstMatchedBooster,
-            lstMatchedCreateBooster = lstCreateBooster,
-        };
         return result;
     }
 
@@ -55,6 +50,12 @@ public sealed partial class BoardManager
     public List<MatchedCreateBoosterData> GetAllMatchCell_GetAllMatchCreateBooster(List<CellOnBoard> lstCheckingCell)
     {
         var lstCreateBooster = new List<MatchedCreateBoosterData>();
+        FillMatchCreateBooster(lstCheckingCell, lstCreateBooster);
+        return lstCreateBooster;
+    }
+
+    private void FillMatchCreateBooster(List<CellOnBoard> lstCheckingCell, List<MatchedCreateBoosterData> lstCreateBooster)
+    {
         var lstRow = RentCellList();
         var lstCol = RentCellList();
         foreach (var cell in lstCheckingCell)
@@ -65,7 +66,6 @@ public sealed partial class BoardManager
         }
         ReturnCellList(lstRow);
         ReturnCellList(lstCol);
-        return lstCreateBooster;
     }
 
     /// <summary>The row line through a cell: the cell, its left neighbours nearest first, then its right ones.</summary>

@@ -187,10 +187,16 @@ public sealed partial class BoardManager
     {
         RememberBoosters();
         SwapCellData(cell, neighbour);
-        var result = GetAllMatchCell(new List<CellOnBoard> { cell, neighbour }, true);
+        var lstChecking = RentCellList();
+        lstChecking.Add(cell);
+        lstChecking.Add(neighbour);
+        var result = GetAllMatchCell(lstChecking, true);
+        ReturnCellList(lstChecking);
         SwapCellData(cell, neighbour);
         RestoreBoosters();
-        return result.lstAllMatched.Count > 0;
+        var matches = result.lstAllMatched.Count > 0;
+        RecycleResult(result);
+        return matches;
     }
 
     private void RememberBoosters()

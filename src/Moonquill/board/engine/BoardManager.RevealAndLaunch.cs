@@ -17,7 +17,7 @@ public sealed partial class BoardManager
     public void ProcessCellSpecialEffect()
     {
         var result = matchedCellResult;
-        var lstSpecial = new List<CellOnBoard>();
+        var lstSpecial = RentCellList();
         var lstAllMatched = result.lstAllMatched;
         for (var i = 0; i < lstAllMatched.Count;)
         {
@@ -68,6 +68,7 @@ public sealed partial class BoardManager
                 cell.ChangeCellType(CellType.empty);
             }
         }
+        ReturnCellList(lstSpecial);
     }
 
     private static bool IsRevealOrLaunchCell(CellOnBoard cell) => cell.isQuestionmark || cell.isButterFly;

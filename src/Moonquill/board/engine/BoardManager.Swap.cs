@@ -96,7 +96,12 @@ public sealed partial class BoardManager
         UpdateRemainTurnUI();
         isUserSwapCell = true;
         // The tile touched first is checked first, so its shape claims shared cells.
-        ExploreCell(GetAllMatchCell(new List<CellOnBoard> { cell1, cell2 }, true));
+        var lstChecking = RentCellList();
+        lstChecking.Add(cell1);
+        lstChecking.Add(cell2);
+        var result = GetAllMatchCell(lstChecking, true);
+        ReturnCellList(lstChecking);
+        ExploreCell(result);
     }
 
     /// <summary>

@@ -73,6 +73,12 @@ public sealed class BoardUI
         {
             return random.Pick(available);
         }
+        return RandomCellTypeExcluding(available, exclude, random);
+    }
+
+    // Apart from the draw above: the filter's closure would be made at every call, and every new tile draws.
+    private CellType RandomCellTypeExcluding(List<CellType> available, IReadOnlyList<CellType> exclude, GameRandom random)
+    {
         var candidates = available.Where(t => !exclude.Contains(t)).ToList();
         if (candidates.Count == 0)
         {

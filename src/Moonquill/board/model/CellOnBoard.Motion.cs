@@ -103,9 +103,27 @@ public sealed partial class CellOnBoard
         }
         StopRecoil();
         KillSlide();
-        var home = customTransform.position;
+        _boosterSlide = booster;
+        _boosterSlideDone = onDone;
+        _boosterSlideHome = customTransform.position;
         _slideTween = customTransform.transform.DOMove(destPos, config.createBoosterSpeed)
-            .OnComplete(() => ArriveAtBoosterRoot(booster, onDone, home));
+            .OnComplete(_onBoosterSlideArrived ??= OnBoosterSlideArrived);
+    }
+
+    // The slide into a booster root in progress: a cell runs one slide at a time, and a new one
+    // kills the last before it starts, so one set of fields serves every slide of the cell.
+    private MatchedCreateBoosterData? _boosterSlide;
+    private Action<MatchedCreateBoosterData>? _boosterSlideDone;
+    private Vector2 _boosterSlideHome;
+    private Action? _onBoosterSlideArrived;
+
+    private void OnBoosterSlideArrived()
+    {
+        var booster = _boosterSlide!;
+        var onDone = _boosterSlideDone!;
+        _boosterSlide = null;
+        _boosterSlideDone = null;
+        ArriveAtBoosterRoot(booster, onDone, _boosterSlideHome);
     }
 
     private void ArriveAtBoosterRoot(MatchedCreateBoosterData booster, Action<MatchedCreateBoosterData> onDone, Vector2 home)

@@ -5,7 +5,16 @@ public sealed class MatchedCellData
 {
     public CellOnBoard rootCell;
 
-    public List<CellOnBoard> lstMatchedCell = new();
+    public List<CellOnBoard> lstMatchedCell;
 
-    public MatchedCellData(CellOnBoard rootCell) => this.rootCell = rootCell;
+    public MatchedCellData(CellOnBoard rootCell)
+        : this(rootCell, new List<CellOnBoard>())
+    {
+    }
+
+    public MatchedCellData(CellOnBoard rootCell, List<CellOnBoard> lstMatchedCell)
+    {
+        this.rootCell = rootCell;
+        this.lstMatchedCell = lstMatchedCell;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Moonquill.Engine;
 
 namespace Moonquill;
@@ -24,10 +23,13 @@ public sealed partial class BoardManager
         ProcessComboSound();
     }
 
+    private static readonly CountedText s_comboTextLine = new("ProcessComboText:", 64);
+    private static readonly CountedText s_comboSoundLine = new("ProcessComboSound:", 64);
+
     public void ProcessComboText()
     {
         var n = roundCombo;
-        Debug.Log("ProcessComboText:" + n.ToString(CultureInfo.InvariantCulture));
+        Debug.Log(s_comboTextLine.For(n));
         var (sound, banner) = n switch
         {
             comboSweet => (SoundName.wordSweet, bigTextSweet),
@@ -51,7 +53,7 @@ public sealed partial class BoardManager
     public void ProcessComboSound()
     {
         var n = roundCombo;
-        Debug.Log("ProcessComboSound:" + n.ToString(CultureInfo.InvariantCulture));
+        Debug.Log(s_comboSoundLine.For(n));
         if (n > 1)
         {
             AudioManager.me.PlaySoundCombo(n);

@@ -169,8 +169,10 @@ public sealed partial class BoardManager
         {
             go.transform.SetParent(gameConfig.tfFxContainer, worldPositionStays: false);
         }
-        go.GetOrAddComponent<TileMoveToGoal>().StartMoveToGoal(counter, counter.GetSpriteName(), startPos, OnGoalTileArrived);
+        go.GetOrAddComponent<TileMoveToGoal>().StartMoveToGoal(counter, counter.GetSpriteName(), startPos, _onGoalTileArrived ??= OnGoalTileArrived);
     }
+
+    private Action<LevelGoalOnBoard>? _onGoalTileArrived;
 
     /// <summary>
     /// A flyer landed. The win starts from here only while the board is waiting for the player;

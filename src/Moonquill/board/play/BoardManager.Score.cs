@@ -91,7 +91,8 @@ public sealed partial class BoardManager
 
     public void UpdateTotalScoreUI()
     {
-        if (txtScore != null)
+        // Every hit writes the figure, each time a new text: a rules-only game shows nothing.
+        if (txtScore != null && !world.rulesOnly)
         {
             txtScore.text = totalScore.ToString(CultureInfo.InvariantCulture);
         }

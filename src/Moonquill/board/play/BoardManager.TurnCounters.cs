@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Moonquill;
 
@@ -19,11 +18,13 @@ public sealed partial class BoardManager
         UpdateRemainTurnUI();
     }
 
+    private static readonly CountedText s_movesText = new("", 1000);
+
     public void UpdateRemainTurnUI()
     {
         if (txtMoves != null)
         {
-            txtMoves.text = levelData.remainMoves.ToString(CultureInfo.InvariantCulture);
+            txtMoves.text = s_movesText.For(levelData.remainMoves);
         }
     }
 }

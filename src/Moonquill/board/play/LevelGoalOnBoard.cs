@@ -1,4 +1,3 @@
-using System.Globalization;
 using Moonquill.Engine;
 
 namespace Moonquill;
@@ -58,6 +57,22 @@ public sealed class LevelGoalOnBoard : Component
     /// <summary>The board picture of the kind: the cell type's own name, else the obstacle's, background first.</summary>
     public string GetSpriteName()
     {
+        if (_spriteName == null || _spriteName == unknownSpriteName || _spriteNameOf != (cellType, bgObstacleType, tileObstacleType))
+        {
+            _spriteNameOf = (cellType, bgObstacleType, tileObstacleType);
+            _spriteName = MakeSpriteName();
+        }
+        return _spriteName;
+    }
+
+    // Every collected piece flies with the goal's picture: its name is made once per kind.
+    private string? _spriteName;
+    private (CellType, BgObstacleType, TileObstacleType) _spriteNameOf;
+
+    private static readonly CountedText s_remainText = new("", 1000);
+
+    private string MakeSpriteName()
+    {
         if (cellType != CellType.notSet)
         {
             return cellType.ToString();
@@ -109,7 +124,7 @@ public sealed class LevelGoalOnBoard : Component
     {
         if (txtRemain != null)
         {
-            txtRemain.text = remainRequire.ToString(CultureInfo.InvariantCulture);
+            txtRemain.text = s_remainText.For(remainRequire);
             // The tick sits where the number was, so only one of them shows.
             txtRemain.gameObject.SetActive(!isDone || goTick == null);
         }

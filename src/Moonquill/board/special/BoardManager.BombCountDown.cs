@@ -25,10 +25,10 @@ public sealed partial class BoardManager
         StartCoroutine(RunBombCountDownExploreEffect(lstExplore));
     }
 
-    /// <summary>Ticks every countdown down by one (never below zero); the bombs now at zero.</summary>
+    /// <summary>Ticks every countdown down by one (never below zero); the bombs now at zero (a list made only when there are any).</summary>
     public List<CellOnBoard> GetListBombCountDownWillExplore()
     {
-        var lst = new List<CellOnBoard>();
+        List<CellOnBoard>? lst = null;
         foreach (var cell in WalkCells())
         {
             if (!cell.cellData.isBombCountDown)
@@ -39,10 +39,10 @@ public sealed partial class BoardManager
             cell.ShowTextBombCountDownIfAny();
             if (cell.cellData.bombCountDown == 0)
             {
-                lst.Add(cell);
+                (lst ??= new List<CellOnBoard>()).Add(cell);
             }
         }
-        return lst;
+        return lst ?? s_noCells;
     }
 
     public IEnumerator RunBombCountDownExploreEffect(List<CellOnBoard> lstExplore)

@@ -82,18 +82,18 @@ public sealed partial class BoardManager
         }
     }
 
-    /// <summary>Every ghost, board by board, column by column, each column from the top down.</summary>
+    /// <summary>Every ghost, board by board, column by column, each column from the top down (a list made only when there are any).</summary>
     public List<CellOnBoard> GetListGhost()
     {
-        var lst = new List<CellOnBoard>();
+        List<CellOnBoard>? lst = null;
         foreach (var cell in WalkCells(topDown: true))
         {
             if (cell.cellType == CellType.ghost)
             {
-                lst.Add(cell);
+                (lst ??= new List<CellOnBoard>()).Add(cell);
             }
         }
-        return lst;
+        return lst ?? s_noCells;
     }
 
     /// <summary>

@@ -46,7 +46,7 @@ public sealed partial class BoardManager
             }
             currentUsingSpread = null;
         }
-        var lstSpread = new List<CellOnBoard>();
+        var lstSpread = RentCellList();
         foreach (var cell in WalkCells())
         {
             if (IsSpread(cell))
@@ -54,16 +54,19 @@ public sealed partial class BoardManager
                 lstSpread.Add(cell);
             }
         }
+        CellOnBoard? found = null;
         while (lstSpread.Count > 0)
         {
             var i = world.random.Range(0, lstSpread.Count);
             if (GetCellWillBeSpread(lstSpread[i]) is { } target)
             {
-                return target;
+                found = target;
+                break;
             }
             lstSpread.RemoveAt(i);
         }
-        return null;
+        ReturnCellList(lstSpread);
+        return found;
     }
 
     private static bool IsSpread(CellOnBoard cell) => cell.cellType is CellType.spread1 or CellType.spread2;

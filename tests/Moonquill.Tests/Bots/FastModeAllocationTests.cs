@@ -1,0 +1,55 @@
+using Moonquill.Engine;
+using Moonquill.Tools;
+
+namespace Moonquill.Tests;
+
+/// <summary>
+/// The bots replay thousands of moves on one board, so a move of the rules-only game must leave
+/// (almost) no garbage once every list, path leg and result it needs has been made once. Each
+/// legal move of a few openings is played from its snapshot until warm, then again under watch.
+/// </summary>
+public class FastModeAllocationTests
+{
+    /// <summary>
+    /// Bytes one warmed-up move may still allocate: the engine's tweens and routines and the goal
+    /// flights' paths. The board's own lists, results and texts once made thousands more.
+    /// </summary>
+    public const long maxBytesPerMove = 2_500;
+
+    [Theory]
+    [InlineData(4, 2)]
+    [InlineData(12, 1)]
+    [InlineData(25, 3)]
+    public void A_warmed_up_move_allocates_next_to_nothing(int level, int seed)
+    {
+        using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);
+        Assert.True(game.Start(level, seed));
+        var snapshot = game.bm.CaptureSnapshot();
+        var moves = new List<BotMove>();
+        game.LegalMoves(moves);
+        Assert.NotEmpty(moves);
+
+        void PlayEach()
+        {
+            foreach (var move in moves)
+            {
+                game.bm.RestoreSnapshot(snapshot);
+                game.TryMove(move);
+            }
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            PlayEach();
+        }
+        const int rounds = 3;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < rounds; i++)
+        {
+            PlayEach();
+        }
+        var perMove = (GC.GetAllocatedBytesForCurrentThread() - before) / (rounds * moves.Count);
+
+        Assert.True(perMove <= maxBytesPerMove, $"{perMove} bytes per move on level {level}");
+    }
+}
