@@ -57,19 +57,37 @@ public sealed partial class BoardManager
         {
             var straight = RunFallDownPhase(diagonal: false, ref anyMoved);
             var diagonal = RunFallDownPhase(diagonal: true, ref anyMoved);
-            if (!straight && !diagonal)
+            // A pass that moves nothing changes nothing. When no tile slid, the board is as the
+            // straight phase's last pass left it, so another round would move nothing either.
+            if (diagonal == FallDownPhaseEnd.nothingMoved)
+            {
+                return anyMoved;
+            }
+            if (straight != FallDownPhaseEnd.settled && diagonal != FallDownPhaseEnd.settled)
             {
                 return anyMoved;
             }
         }
     }
 
-    /// <summary>Passes until one moves nothing; a phase cut at its limit counts as having moved nothing.</summary>
-    private bool RunFallDownPhase(bool diagonal, ref bool anyMoved)
+    private enum FallDownPhaseEnd
+    {
+        /// <summary>Its first pass moved nothing.</summary>
+        nothingMoved,
+
+        /// <summary>Tiles moved, then a pass moved nothing.</summary>
+        settled,
+
+        /// <summary>Still moving at the pass limit: counted as having moved nothing.</summary>
+        cut,
+    }
+
+    /// <summary>Passes until one moves nothing, or until the limit.</summary>
+    private FallDownPhaseEnd RunFallDownPhase(bool diagonal, ref bool anyMoved)
     {
         if (!RunFallDownPass(diagonal))
         {
-            return false;
+            return FallDownPhaseEnd.nothingMoved;
         }
         anyMoved = true;
         var count = 0;
@@ -79,11 +97,11 @@ public sealed partial class BoardManager
             if (count >= maxFallDownPasses)
             {
                 Debug.LogError((diagonal ? "Loop 2 too much:" : "Loop 1 too much:") + count.ToString(CultureInfo.InvariantCulture));
-                return false;
+                return FallDownPhaseEnd.cut;
             }
             if (!RunFallDownPass(diagonal))
             {
-                return true;
+                return FallDownPhaseEnd.settled;
             }
         }
     }
@@ -104,16 +122,33 @@ public sealed partial class BoardManager
             var obstacles = boardUI.lstTileObstacle;
             for (var c = 0; c < boardUI.maxCol; c++)
             {
-                for (var r = 0; r < grid.Count && c < grid[r].Count; r++)
+                for (var r = 0; r < grid.Count; r++)
                 {
-                    // What Utils.SafeGetCellFallDown gives, read straight off the rows: this runs
-                    // for every cell in every pass of a refill.
-                    var cell = grid[r][c];
-                    if (cell == null || cell.cellType == CellType.nouse || obstacles[r][c] is { obstacleType: not TileObstacleType.notSet })
+                    var cells = grid[r];
+                    if (c >= cells.Count)
+                    {
+                        break;
+                    }
+                    var cell = cells[c];
+                    if (cell == null)
                     {
                         continue;
                     }
-                    if (cell.cellType == CellType.empty)
+                    // This runs for every cell in every pass of a refill, and most cells hold a
+                    // tile standing on another: such a tile, away from a teleport entry, does
+                    // nothing whatever covers it, so it is passed before the cover is looked up.
+                    var t = cell.cellType;
+                    if (t is not (CellType.empty or CellType.nouse) && !cell.cellData.IsTeleportEntry() &&
+                        (r == 0 || grid[r - 1][c] is not { cellType: CellType.empty }))
+                    {
+                        continue;
+                    }
+                    // What Utils.SafeGetCellFallDown gives, read straight off the rows.
+                    if (t == CellType.nouse || obstacles[r][c] is { obstacleType: not TileObstacleType.notSet })
+                    {
+                        continue;
+                    }
+                    if (t == CellType.empty)
                     {
                         FallDownCell_ProcessEmptyCell(ref moved, r, c, boardUI, cell);
                     }
