@@ -85,7 +85,7 @@ public sealed partial class BoardManager
     /// <summary>Passes until one moves nothing, or until the limit.</summary>
     private FallDownPhaseEnd RunFallDownPhase(bool diagonal, ref bool anyMoved)
     {
-        if (!RunFallDownPass(diagonal))
+        if (!RunFallDownPass(diagonal, firstOfPhase: true))
         {
             return FallDownPhaseEnd.nothingMoved;
         }
@@ -99,29 +99,57 @@ public sealed partial class BoardManager
                 Debug.LogError((diagonal ? "Loop 2 too much:" : "Loop 1 too much:") + count.ToString(CultureInfo.InvariantCulture));
                 return FallDownPhaseEnd.cut;
             }
-            if (!RunFallDownPass(diagonal))
+            if (!RunFallDownPass(diagonal, firstOfPhase: false))
             {
                 return FallDownPhaseEnd.settled;
             }
         }
     }
 
-    private bool RunFallDownPass(bool diagonal) =>
-        diagonal ? FallDownCellAfterExplore_FallDownCell_2_CrossFalldownOnly() : FallDownCellAfterExplore_FallDownCell_2();
+    private bool RunFallDownPass(bool diagonal, bool firstOfPhase) =>
+        diagonal ? FallDownCellAfterExplore_FallDownCell_2_CrossFalldownOnly() : RunStraightPass(skipSettledColumns: !firstOfPhase);
 
     /// <summary>
     /// One straight pass: board by board, column by column, each from the bottom up, so the tiles
     /// above a gap all drop one row in the same pass and the gap rises one row per pass.
     /// </summary>
-    public bool FallDownCellAfterExplore_FallDownCell_2()
+    public bool FallDownCellAfterExplore_FallDownCell_2() => RunStraightPass(skipSettledColumns: false);
+
+    // Per board, the columns the last straight pass left without an empty cell or a teleport
+    // entry. Such a column does nothing in the next straight pass of the same phase: another
+    // column can only fill its cells (through a teleport), never empty one.
+    private readonly List<bool[]> _settledColumns = new();
+
+    private bool[] SettledColumns(int board, int columns)
+    {
+        while (_settledColumns.Count <= board)
+        {
+            _settledColumns.Add(Array.Empty<bool>());
+        }
+        if (_settledColumns[board].Length < columns)
+        {
+            _settledColumns[board] = new bool[columns];
+        }
+        return _settledColumns[board];
+    }
+
+    private bool RunStraightPass(bool skipSettledColumns)
     {
         var moved = false;
-        foreach (var boardUI in lstBoardUI)
+        for (var b = 0; b < lstBoardUI.Count; b++)
         {
+            var boardUI = lstBoardUI[b];
             var grid = boardUI.lstCell;
             var obstacles = boardUI.lstTileObstacle;
+            var settled = SettledColumns(b, boardUI.maxCol);
             for (var c = 0; c < boardUI.maxCol; c++)
             {
+                if (skipSettledColumns && settled[c])
+                {
+                    continue;
+                }
+                var open = false;
+                var top = -1;
                 for (var r = 0; r < grid.Count; r++)
                 {
                     var cells = grid[r];
@@ -129,37 +157,53 @@ public sealed partial class BoardManager
                     {
                         break;
                     }
-                    var cell = cells[c];
-                    if (cell == null)
+                    if (cells[c] is { } cell)
                     {
-                        continue;
+                        open |= cell.cellData.IsTeleportEntry();
+                        StraightPassCell(ref moved, boardUI, grid, obstacles, r, c, cell);
                     }
-                    // This runs for every cell in every pass of a refill, and most cells hold a
-                    // tile standing on another: such a tile, away from a teleport entry, does
-                    // nothing whatever covers it, so it is passed before the cover is looked up.
-                    var t = cell.cellType;
-                    if (t is not (CellType.empty or CellType.nouse) && !cell.cellData.IsTeleportEntry() &&
-                        (r == 0 || grid[r - 1][c] is not { cellType: CellType.empty }))
+                    // Nothing later in the column changes the cell below any more.
+                    if (r > 0 && grid[r - 1][c] is { cellType: CellType.empty })
                     {
-                        continue;
+                        open = true;
                     }
-                    // What Utils.SafeGetCellFallDown gives, read straight off the rows.
-                    if (t == CellType.nouse || obstacles[r][c] is { obstacleType: not TileObstacleType.notSet })
-                    {
-                        continue;
-                    }
-                    if (t == CellType.empty)
-                    {
-                        FallDownCell_ProcessEmptyCell(ref moved, r, c, boardUI, cell);
-                    }
-                    else
-                    {
-                        FallDownCell_ProcessNotEmptyCell(ref moved, r, c, boardUI, cell);
-                    }
+                    top = r;
                 }
+                if (top >= 0 && grid[top][c] is { cellType: CellType.empty })
+                {
+                    open = true;
+                }
+                settled[c] = !open;
             }
         }
         return moved;
+    }
+
+    private void StraightPassCell(ref bool moved, BoardUI boardUI, List<List<CellOnBoard?>> grid, List<List<CellTileObstacle?>> obstacles,
+        int r, int c, CellOnBoard cell)
+    {
+        // This runs for every cell in every pass of a refill, and most cells hold a tile standing
+        // on another: such a tile, away from a teleport entry, does nothing whatever covers it, so
+        // it is passed before the cover is looked up.
+        var t = cell.cellType;
+        if (t is not (CellType.empty or CellType.nouse) && !cell.cellData.IsTeleportEntry() &&
+            (r == 0 || grid[r - 1][c] is not { cellType: CellType.empty }))
+        {
+            return;
+        }
+        // What Utils.SafeGetCellFallDown gives, read straight off the rows.
+        if (t == CellType.nouse || obstacles[r][c] is { obstacleType: not TileObstacleType.notSet })
+        {
+            return;
+        }
+        if (t == CellType.empty)
+        {
+            FallDownCell_ProcessEmptyCell(ref moved, r, c, boardUI, cell);
+        }
+        else
+        {
+            FallDownCell_ProcessNotEmptyCell(ref moved, r, c, boardUI, cell);
+        }
     }
 
     /// <summary>An empty spawn position gets a new tile; any other empty cell waits to be fed.</summary>
