@@ -83,7 +83,7 @@ public sealed partial class GameWorld
         for (var i = 0; i < _updateList.Count; i++)
         {
             var c = _updateList[i];
-            if (!c.isActiveAndEnabled || !c.WantsUpdate)
+            if (c.passedBy || !c.isActiveAndEnabled || !c.WantsUpdate)
             {
                 continue;
             }
@@ -110,7 +110,7 @@ public sealed partial class GameWorld
         for (var i = 0; i < _updateList.Count; i++)
         {
             var c = _updateList[i];
-            if (c.isActiveAndEnabled && c.started && c.WantsUpdate)
+            if (!c.passedBy && c.isActiveAndEnabled && c.started && c.WantsUpdate)
             {
                 try
                 {

@@ -49,7 +49,7 @@ public sealed partial class GameWorld
         for (var i = 0; i < _updateList.Count && limit > 0; i++)
         {
             var c = _updateList[i];
-            if (!c.isActiveAndEnabled || !c.WantsUpdate)
+            if (c.passedBy || !c.isActiveAndEnabled || !c.WantsUpdate)
             {
                 continue;
             }
@@ -74,7 +74,7 @@ public sealed partial class GameWorld
         for (var i = 0; i < _updateList.Count; i++)
         {
             var c = _updateList[i];
-            if (c.isActiveAndEnabled && c.WantsUpdate)
+            if (!c.passedBy && c.isActiveAndEnabled && c.WantsUpdate)
             {
                 c.SkipFrames(frames, dt);
             }

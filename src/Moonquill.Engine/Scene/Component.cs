@@ -131,6 +131,17 @@ public abstract class Component
     /// <summary>What <see cref="IdleFrames"/> answers for a component that never acts by itself in the frames to come.</summary>
     public const int notDueByItself = int.MaxValue;
 
+    /// <summary>
+    /// Set by a started component for as long as its Update, LateUpdate and SkipFrames would do
+    /// nothing and its IdleFrames would answer <see cref="notDueByItself"/> (a mover with nowhere
+    /// to go): the frame then passes it by without calling it. Unlike <see cref="WantsUpdate"/>
+    /// it leaves the update list as it is, so it may change as often as the component likes.
+    /// </summary>
+    protected internal bool dormant { get; protected set; }
+
+    /// <summary>Whether the frame may pass this component by: dormant, and its Start already run.</summary>
+    internal bool passedBy => dormant && started;
+
     /// <summary>Catches up on frames the world skipped (no more than <see cref="IdleFrames"/> said).</summary>
     protected internal virtual void SkipFrames(int frames, float deltaTime)
     {

@@ -5,6 +5,21 @@ namespace Moonquill.Tests;
 public class LevelsReportTests
 {
     [Fact]
+    public void A_report_names_the_levels_on_which_games_got_stuck_and_says_nothing_when_none_did()
+    {
+        var won = new BotGameResult(BotGameResult.win, null, 3, 900, 2, 10);
+        var stuck = new BotGameResult(BotGameResult.lose, "stuck", 0, 0, 0, 4);
+        var rows = new List<LevelStats>
+        {
+            LevelStats.From(7, "greedy", new List<BotGameResult> { won, won }),
+            LevelStats.From(8, "greedy", new List<BotGameResult> { won, stuck, stuck }),
+        };
+
+        Assert.Null(LevelsReportCommand.StuckLine(rows.Take(1).ToList()));
+        Assert.Equal("levels report: 2 games never came back to rest (stuck), on greedy level 8", LevelsReportCommand.StuckLine(rows));
+    }
+
+    [Fact]
     public void The_report_has_a_row_per_level_and_bot_with_every_run_counted()
     {
         var o = new LevelsReportOptions { firstLevel = 1, lastLevel = 2, runs = 3, bots = new() { "random", "greedy" }, jobs = 2 };

@@ -39,6 +39,11 @@ public static class LevelsReportCommand
             var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(stdout) });
             console.Write(SummaryTable(rows, o.bots));
             console.WriteLine("report.json, report.csv and report.png written to " + Path.GetFullPath(o.outDir));
+            var stuck = StuckLine(rows);
+            if (stuck != null)
+            {
+                stderr.WriteLine(stuck);
+            }
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -50,6 +55,19 @@ public static class LevelsReportCommand
         {
             previous?.MakeCurrent();
         }
+    }
+
+    /// <summary>A stuck game is a fault of the board or the bot, not a level's difficulty: the line that names them, if any.</summary>
+    public static string? StuckLine(IReadOnlyList<LevelStats> rows)
+    {
+        var stuck = rows.Where(r => r.failures.GetValueOrDefault("stuck") > 0).ToList();
+        if (stuck.Count == 0)
+        {
+            return null;
+        }
+        var games = stuck.Sum(r => r.failures["stuck"]);
+        return "levels report: " + games.ToString(CultureInfo.InvariantCulture) + " games never came back to rest (stuck), on "
+               + string.Join(", ", stuck.Select(r => r.bot + " level " + r.level.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>The closing table: a row per level, the win rate and the best-runs win rate of each bot.</summary>

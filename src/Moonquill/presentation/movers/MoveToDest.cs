@@ -14,7 +14,13 @@ public sealed class MoveToDest : Component
     public float moveSpeed;
     public Action? onMoveToDest;
     public float delayBeforeMove;
-    public bool onTimeToMove;
+
+    /// <summary>Moving (its delay over); a mover with nowhere to go is passed by in the frame.</summary>
+    public bool onTimeToMove
+    {
+        get => !dormant;
+        private set => dormant = !value;
+    }
 
     private Coroutine? _delay;
 
@@ -33,6 +39,8 @@ public sealed class MoveToDest : Component
     private Vector2 _idleFrom;
     private Vector2 _idleDest;
     private float _idleStep;
+
+    public MoveToDest() => dormant = true;
 
     public void StartMoveToDest(Vector2 dest, float speed, float delay, Action? onArrive)
     {
