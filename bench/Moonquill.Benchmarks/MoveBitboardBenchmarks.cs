@@ -43,7 +43,7 @@ public class MoveBitboardBenchmarks
                 }
             }
             _scans[i] = new MoveScanGrid();
-            _scans[i].Read(_bench.bm, boardUI);
+            _scans[i].Read(boardUI);
         }
     }
 

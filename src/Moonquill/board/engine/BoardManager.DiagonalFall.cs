@@ -18,6 +18,12 @@ public sealed partial class BoardManager
             {
                 for (var r = grid.Count - 1; r >= 0 && c < grid[r].Count; r--)
                 {
+                    // A slide needs an empty cell below on one side: without one the rule's tests
+                    // (which change nothing) would all say no. Most tiles of most passes stop here.
+                    if (r == 0 || (!IsEmptyCell(grid, r - 1, c - 1) && !IsEmptyCell(grid, r - 1, c + 1)))
+                    {
+                        continue;
+                    }
                     var cell = Utils.SafeGetCellFallDown(boardUI, r, c);
                     if (cell != null && cell.cellType != CellType.empty)
                     {
@@ -28,6 +34,9 @@ public sealed partial class BoardManager
         }
         return moved;
     }
+
+    private static bool IsEmptyCell(List<List<CellOnBoard?>> grid, int row, int col) =>
+        Utils.SafeGetCellByRowCol(grid, row, col) is { cellType: CellType.empty };
 
     public void FallDownCell_ProcessNotEmptyCell_CrossFalldown(ref bool moved, int row, int col, BoardUI boardUI, CellOnBoard cell)
     {

@@ -57,19 +57,37 @@ public sealed partial class BoardManager
         {
             var straight = RunFallDownPhase(diagonal: false, ref anyMoved);
             var diagonal = RunFallDownPhase(diagonal: true, ref anyMoved);
-            if (!straight && !diagonal)
+            // A pass that moves nothing changes nothing. When no tile slid, the board is as the
+            // straight phase's last pass left it, so another round would move nothing either.
+            if (diagonal == FallDownPhaseEnd.nothingMoved)
+            {
+                return anyMoved;
+            }
+            if (straight != FallDownPhaseEnd.settled && diagonal != FallDownPhaseEnd.settled)
             {
                 return anyMoved;
             }
         }
     }
 
-    /// <summary>Passes until one moves nothing; a phase cut at its limit counts as having moved nothing.</summary>
-    private bool RunFallDownPhase(bool diagonal, ref bool anyMoved)
+    private enum FallDownPhaseEnd
     {
-        if (!RunFallDownPass(diagonal))
+        /// <summary>Its first pass moved nothing.</summary>
+        nothingMoved,
+
+        /// <summary>Tiles moved, then a pass moved nothing.</summary>
+        settled,
+
+        /// <summary>Still moving at the pass limit: counted as having moved nothing.</summary>
+        cut,
+    }
+
+    /// <summary>Passes until one moves nothing, or until the limit.</summary>
+    private FallDownPhaseEnd RunFallDownPhase(bool diagonal, ref bool anyMoved)
+    {
+        if (!RunFallDownPass(diagonal, firstOfPhase: true))
         {
-            return false;
+            return FallDownPhaseEnd.nothingMoved;
         }
         anyMoved = true;
         var count = 0;
@@ -79,52 +97,113 @@ public sealed partial class BoardManager
             if (count >= maxFallDownPasses)
             {
                 Debug.LogError((diagonal ? "Loop 2 too much:" : "Loop 1 too much:") + count.ToString(CultureInfo.InvariantCulture));
-                return false;
+                return FallDownPhaseEnd.cut;
             }
-            if (!RunFallDownPass(diagonal))
+            if (!RunFallDownPass(diagonal, firstOfPhase: false))
             {
-                return true;
+                return FallDownPhaseEnd.settled;
             }
         }
     }
 
-    private bool RunFallDownPass(bool diagonal) =>
-        diagonal ? FallDownCellAfterExplore_FallDownCell_2_CrossFalldownOnly() : FallDownCellAfterExplore_FallDownCell_2();
+    private bool RunFallDownPass(bool diagonal, bool firstOfPhase) =>
+        diagonal ? FallDownCellAfterExplore_FallDownCell_2_CrossFalldownOnly() : RunStraightPass(skipSettledColumns: !firstOfPhase);
 
     /// <summary>
     /// One straight pass: board by board, column by column, each from the bottom up, so the tiles
     /// above a gap all drop one row in the same pass and the gap rises one row per pass.
     /// </summary>
-    public bool FallDownCellAfterExplore_FallDownCell_2()
+    public bool FallDownCellAfterExplore_FallDownCell_2() => RunStraightPass(skipSettledColumns: false);
+
+    // Per board, the columns the last straight pass left without an empty cell or a teleport
+    // entry. Such a column does nothing in the next straight pass of the same phase: another
+    // column can only fill its cells (through a teleport), never empty one.
+    private readonly List<bool[]> _settledColumns = new();
+
+    private bool[] SettledColumns(int board, int columns)
+    {
+        while (_settledColumns.Count <= board)
+        {
+            _settledColumns.Add(Array.Empty<bool>());
+        }
+        if (_settledColumns[board].Length < columns)
+        {
+            _settledColumns[board] = new bool[columns];
+        }
+        return _settledColumns[board];
+    }
+
+    private bool RunStraightPass(bool skipSettledColumns)
     {
         var moved = false;
-        foreach (var boardUI in lstBoardUI)
+        for (var b = 0; b < lstBoardUI.Count; b++)
         {
+            var boardUI = lstBoardUI[b];
             var grid = boardUI.lstCell;
             var obstacles = boardUI.lstTileObstacle;
+            var settled = SettledColumns(b, boardUI.maxCol);
             for (var c = 0; c < boardUI.maxCol; c++)
             {
-                for (var r = 0; r < grid.Count && c < grid[r].Count; r++)
+                if (skipSettledColumns && settled[c])
                 {
-                    // What Utils.SafeGetCellFallDown gives, read straight off the rows: this runs
-                    // for every cell in every pass of a refill.
-                    var cell = grid[r][c];
-                    if (cell == null || cell.cellType == CellType.nouse || obstacles[r][c] is { obstacleType: not TileObstacleType.notSet })
-                    {
-                        continue;
-                    }
-                    if (cell.cellType == CellType.empty)
-                    {
-                        FallDownCell_ProcessEmptyCell(ref moved, r, c, boardUI, cell);
-                    }
-                    else
-                    {
-                        FallDownCell_ProcessNotEmptyCell(ref moved, r, c, boardUI, cell);
-                    }
+                    continue;
                 }
+                var open = false;
+                var top = -1;
+                for (var r = 0; r < grid.Count; r++)
+                {
+                    var cells = grid[r];
+                    if (c >= cells.Count)
+                    {
+                        break;
+                    }
+                    if (cells[c] is { } cell)
+                    {
+                        open |= cell.cellData.IsTeleportEntry();
+                        StraightPassCell(ref moved, boardUI, grid, obstacles, r, c, cell);
+                    }
+                    // Nothing later in the column changes the cell below any more.
+                    if (r > 0 && grid[r - 1][c] is { cellType: CellType.empty })
+                    {
+                        open = true;
+                    }
+                    top = r;
+                }
+                if (top >= 0 && grid[top][c] is { cellType: CellType.empty })
+                {
+                    open = true;
+                }
+                settled[c] = !open;
             }
         }
         return moved;
+    }
+
+    private void StraightPassCell(ref bool moved, BoardUI boardUI, List<List<CellOnBoard?>> grid, List<List<CellTileObstacle?>> obstacles,
+        int r, int c, CellOnBoard cell)
+    {
+        // This runs for every cell in every pass of a refill, and most cells hold a tile standing
+        // on another: such a tile, away from a teleport entry, does nothing whatever covers it, so
+        // it is passed before the cover is looked up.
+        var t = cell.cellType;
+        if (t is not (CellType.empty or CellType.nouse) && !cell.cellData.IsTeleportEntry() &&
+            (r == 0 || grid[r - 1][c] is not { cellType: CellType.empty }))
+        {
+            return;
+        }
+        // What Utils.SafeGetCellFallDown gives, read straight off the rows.
+        if (t == CellType.nouse || obstacles[r][c] is { obstacleType: not TileObstacleType.notSet })
+        {
+            return;
+        }
+        if (t == CellType.empty)
+        {
+            FallDownCell_ProcessEmptyCell(ref moved, r, c, boardUI, cell);
+        }
+        else
+        {
+            FallDownCell_ProcessNotEmptyCell(ref moved, r, c, boardUI, cell);
+        }
     }
 
     /// <summary>An empty spawn position gets a new tile; any other empty cell waits to be fed.</summary>

@@ -34,7 +34,7 @@ public sealed partial class BoardManager
 
     private void ReadMoveScan(BoardUI boardUI)
     {
-        _moveScan.Read(this, boardUI);
+        _moveScan.Read(boardUI);
         _moveBits.Load(_moveScan);
     }
 

@@ -70,10 +70,13 @@ public sealed partial class BoardManager
         {
             return false;
         }
-        var t = cell.cellType;
-        return CellKind.IsNormalCellType(t) || CellKind.IsCat(t) || t is CellType.heart1 or CellType.heart2 or CellType.ghost ||
-               CellKind.IsQuestionmark(t) || CellKind.IsButterFly(t) || CellKind.IsBombCountDown(t);
+        return CanTypeMove(cell.cellType);
     }
+
+    /// <summary>The cell types that move, whatever covers them.</summary>
+    public static bool CanTypeMove(CellType t) =>
+        CellKind.IsNormalCellType(t) || CellKind.IsCat(t) || t is CellType.heart1 or CellType.heart2 or CellType.ghost ||
+        CellKind.IsQuestionmark(t) || CellKind.IsButterFly(t) || CellKind.IsBombCountDown(t);
 
     /// <summary>Bars are walls of the level's layout: always read from the start data.</summary>
     public bool HasHorizalBar(CellOnBoard cell) => GetStartCell(cell)?.hasHorizalBar == true;

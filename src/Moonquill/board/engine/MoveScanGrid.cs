@@ -40,7 +40,7 @@ public sealed class MoveScanGrid
     public bool Contains(int row, int col) => row >= 0 && row < rows && col >= 0 && col < _rowLength[row];
 
     /// <summary>The swap rules of the trial, position by position; holes and unused slots can take part in nothing.</summary>
-    public void Read(BoardManager bm, BoardUI boardUI)
+    public void Read(BoardUI boardUI)
     {
         var grid = boardUI.lstCell;
         rows = grid.Count;
@@ -70,7 +70,7 @@ public sealed class MoveScanGrid
         {
             for (var c = 0; c < width; c++)
             {
-                ReadPosition(bm, boardUI, start, r, c);
+                ReadPosition(boardUI, start, r, c);
             }
         }
     }
@@ -108,7 +108,7 @@ public sealed class MoveScanGrid
         return true;
     }
 
-    private void ReadPosition(BoardManager bm, BoardUI boardUI, List<List<CellData>> start, int r, int c)
+    private void ReadPosition(BoardUI boardUI, List<List<CellData>> start, int r, int c)
     {
         var i = Index(r, c);
         var cell = Utils.SafeGetCell(boardUI.lstCell, r, c);
@@ -125,13 +125,15 @@ public sealed class MoveScanGrid
         colour[i] = (int)CellKind.ToNormalType(type);
         cellType[i] = type;
         covered[i] = boardUI.GetTileObstacle(r, c) is { obstacleType: not TileObstacleType.notSet };
-        canTry[i] = type != CellType.empty && !covered[i] && bm.CanCellMove(cell);
+        // Uncovered, a tile moves by its type alone (only ice holds one).
+        canTry[i] = type != CellType.empty && !covered[i] && BoardManager.CanTypeMove(type);
         var startCell = r < start.Count && c < start[r].Count ? start[r][c] : null;
         verticalBar[i] = startCell?.hasVerticalBar == true;
         horizontalBar[i] = startCell?.hasHorizalBar == true;
         booster[i] = cell.isBooster;
         rubik[i] = cell.isRubikBooster;
-        givesColour[i] = bm.GetCellTypeForMatchExploreRandomBooster(cell) != CellType.notSet;
+        // What GetCellTypeForMatchExploreRandomBooster says, from the colour read above.
+        givesColour[i] = !booster[i] && colour[i] != noColour;
     }
 
     private static void Grow<T>(ref T[] array, int size)
