@@ -21,12 +21,16 @@ public sealed class Coroutine
         Async,
     }
 
-    private readonly Stack<IEnumerator> _stack = new();
+    /// <summary>The innermost routine running.</summary>
+    private IEnumerator _top;
+
+    /// <summary>The routines the top one runs nested in, innermost last; made at the first nesting (most routines never nest).</summary>
+    private Stack<IEnumerator>? _outer;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
         this.owner = owner;
-        _stack.Push(routine);
+        _top = routine;
     }
 
     public Component owner { get; }
@@ -48,11 +52,14 @@ public sealed class Coroutine
     {
         while (!isDone)
         {
-            var top = _stack.Peek();
+            var top = _top;
             if (!top.MoveNext())
             {
-                _stack.Pop();
-                if (_stack.Count == 0)
+                if (_outer is { Count: > 0 })
+                {
+                    _top = _outer.Pop();
+                }
+                else
                 {
                     isDone = true;
                 }
@@ -81,7 +88,8 @@ public sealed class Coroutine
                     untilReadsClocks = w.readsClocks;
                     return true;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 case Coroutine other:
                     wait = WaitKind.Routine;

@@ -39,6 +39,18 @@ public sealed class Transform
     private Matrix3x2 _world;
     private Matrix3x2 _worldInverse;
 
+    /// <summary>How many times the world matrix was marked: one that has not moved since has not changed.</summary>
+    private int _worldMarks;
+
+    /// <summary>
+    /// The last world position written, while the local position it gave still holds: written
+    /// again (a board puts every tile back in place on each pass) it changes nothing. It holds
+    /// while no placement of this object was written and its parent stays unmarked since.
+    /// </summary>
+    private bool _placed;
+    private Vector2 _placedAt;
+    private int _placedParentMarks;
+
     public Vector2 localPosition
     {
         get => _localPosition;
@@ -88,6 +100,7 @@ public sealed class Transform
         if (Unsafe.BitCast<Vector2, long>(field) != Unsafe.BitCast<Vector2, long>(value))
         {
             field = value;
+            _placed = false;
             MarkWorldDirty();
         }
     }
@@ -100,6 +113,7 @@ public sealed class Transform
         }
         _worldDirty = true;
         _inverseDirty = true;
+        _worldMarks++;
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkWorldDirty();
@@ -215,7 +229,14 @@ public sealed class Transform
                 localPosition = value;
                 return;
             }
+            if (_placed && !_parent._worldDirty && _parent._worldMarks == _placedParentMarks && Unsafe.BitCast<Vector2, long>(value) == Unsafe.BitCast<Vector2, long>(_placedAt))
+            {
+                return;
+            }
             localPosition = Vector2.Transform(value, _parent.worldToLocalMatrix) - AnchorOffset();
+            _placed = true;
+            _placedAt = value;
+            _placedParentMarks = _parent._worldMarks;
         }
     }
 
@@ -250,6 +271,7 @@ public sealed class Transform
         var wasActive = gameObject.activeInHierarchy;
         Detach();
         _parent = newParent;
+        _placed = false;
         MarkWorldDirty();
         if (newParent != null)
         {
@@ -275,6 +297,7 @@ public sealed class Transform
         {
             _parent._children.Remove(this);
             _parent = null;
+            _placed = false;
             MarkWorldDirty();
         }
         else
@@ -347,6 +370,7 @@ public sealed class Transform
     internal void AddChildRaw(Transform child)
     {
         child._parent = this;
+        child._placed = false;
         child.MarkWorldDirty();
         _children.Add(child);
         HierarchyVersion.Touch();

@@ -81,6 +81,34 @@ public class TimingTests
     }
 
     [Fact]
+    public void Routines_nested_three_deep_each_return_to_the_one_that_yielded_them()
+    {
+        using var t = new TestWorld();
+        var host = new GameObject("h").AddComponent<Host>();
+        var journal = new List<string>();
+        IEnumerator Leaf(string name)
+        {
+            journal.Add(name + "@" + Time.frameCount);
+            yield return null;
+        }
+        IEnumerator Middle(string name)
+        {
+            yield return Leaf(name + ".1");
+            yield return Leaf(name + ".2");
+            journal.Add(name + ".end@" + Time.frameCount);
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle("a");
+            yield return Middle("b");
+            journal.Add("outer.end@" + Time.frameCount);
+        }
+        host.StartCoroutine(Outer());
+        t.Step(5);
+        Assert.Equal(new[] { "a.1@0", "a.2@1", "a.end@2", "b.1@2", "b.2@3", "b.end@4", "outer.end@4" }, journal);
+    }
+
+    [Fact]
     public void Stopped_routine_never_resumes()
     {
         using var t = new TestWorld();

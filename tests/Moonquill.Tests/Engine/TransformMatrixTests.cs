@@ -109,6 +109,40 @@ public class TransformMatrixTests
         }
     }
 
+    /// <summary>The local position a world position gives, computed afresh from the parents.</summary>
+    private static Vector2 FreshLocal(Transform t, Vector2 world)
+    {
+        Matrix3x2.Invert(Fresh(t.parent!), out var inverse);
+        var centred = t.anchorMin == new Vector2(0.5f) && t.anchorMax == new Vector2(0.5f);
+        var offset = centred ? Vector2.Zero : ((t.anchorMin + t.anchorMax) * 0.5f - new Vector2(0.5f)) * t.parent!.size;
+        return Vector2.Transform(world, inverse) - offset;
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_world_position_written_again_after_a_change_lands_where_computed_afresh(string change)
+    {
+        using var t = new TestWorld();
+        var tree = new Tree();
+        var at = new Vector2(5.3f, -2.9f);
+        var written = new[] { tree.panel, tree.cell, tree.mark };
+        foreach (var tf in written)
+        {
+            tf.position = at;
+        }
+        Change(tree, change);
+        // Something reads the placements in between (a drawn frame), so they are all computed again.
+        foreach (var tf in tree.all)
+        {
+            _ = tf.localToWorldMatrix;
+        }
+        foreach (var tf in written.Where(tf => tf.parent != null))
+        {
+            tf.position = at;
+            Assert.Equal(Bits(FreshLocal(tf, at)), Bits(tf.localPosition));
+        }
+    }
+
     [Fact]
     public void A_position_written_in_the_world_lands_where_the_parents_fresh_inverse_puts_it()
     {

@@ -8,6 +8,8 @@ namespace Moonquill.Tools;
 /// </summary>
 internal sealed class FrameStepper
 {
+    private static readonly TimeSpan s_frame = TimeSpan.FromSeconds(SimulateCommand.frameStep);
+
     private readonly GameWorld _world;
     private readonly FakeClock _clock;
     private readonly Action<int> _advanceClock;
@@ -29,24 +31,19 @@ internal sealed class FrameStepper
         framesRun++;
         framesPassed++;
         _world.Step(SimulateCommand.frameStep);
-        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        _clock.Advance(s_frame);
     }
 
     /// <summary>The idle frames skipped (the wall clock passes each), then the frame that is due.</summary>
     public int StepToNextDue()
     {
         var frames = _world.StepToNextDue(SimulateCommand.frameStep, onSkipped: _advanceClock);
-        _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
+        _clock.Advance(s_frame);
         framesRun++;
         framesPassed += frames;
         return frames;
     }
 
-    private void AdvanceClock(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _clock.Advance(TimeSpan.FromSeconds(SimulateCommand.frameStep));
-        }
-    }
+    /// <summary>The skipped frames in one go: the clock counts whole ticks, so n frames at once are n frames one by one.</summary>
+    private void AdvanceClock(int frames) => _clock.Advance(TimeSpan.FromTicks(s_frame.Ticks * frames));
 }

@@ -23,6 +23,7 @@ public sealed class MoveToDest : Component
     }
 
     private Coroutine? _delay;
+    private WaitForSeconds? _wait;
 
     /// <summary>
     /// Where the move stands, kept here rather than read back from the transform each frame: the
@@ -78,7 +79,12 @@ public sealed class MoveToDest : Component
 
     private IEnumerator WaitThenMove(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        // A wait is read only when it is yielded: the last one serves again for a delay as long.
+        if (_wait == null || _wait.seconds != delay)
+        {
+            _wait = new WaitForSeconds(delay);
+        }
+        yield return _wait;
         BeginMove();
     }
 
