@@ -21,13 +21,18 @@ public sealed partial class BoardManager
     public void CheckAndChangeToReadyState()
     {
         UpdateCellPosToCorrectPos();
-        if (CheckCatAtBottom())
+        // Both checks walk every cell and change nothing when they find nothing: one look tells
+        // whether either has anything to do, as it is asked again after every step of the settling.
+        if (HasCatToCollectOrHalfBomb())
         {
-            return;
-        }
-        if (ExploreAllBombHalf())
-        {
-            return;
+            if (CheckCatAtBottom())
+            {
+                return;
+            }
+            if (ExploreAllBombHalf())
+            {
+                return;
+            }
         }
         // Bonus time after a win only cascades its boosters: nothing on the board may act by itself.
         if (!isProcessedBonusTime)
@@ -91,6 +96,19 @@ public sealed partial class BoardManager
                 }
             }
         }
+    }
+
+    /// <summary>Whether a cat stands on a collect point or a half-spent bomb waits, anywhere on the boards.</summary>
+    private bool HasCatToCollectOrHalfBomb()
+    {
+        foreach (var cell in WalkCells())
+        {
+            if ((CellKind.IsCat(cell.cellType) && cell.cellData.catCollectPoint) || cell.cellData.boosterType == BoosterType.bombHalf)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Collects every cat standing on a collect point; true when any was, and the board falls again.</summary>
