@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Moonquill.Engine;
 
 /// <summary>
@@ -80,10 +82,10 @@ public sealed partial class GameWorld
             CollectUpdatable(_updateList);
             _updateListVersion = version;
         }
-        for (var i = 0; i < _updateList.Count; i++)
+        for (var i = NextToVisit(0); i >= 0; i = NextToVisit(i + 1))
         {
             var c = _updateList[i];
-            if (c.passedBy || !c.isActiveAndEnabled || !c.WantsUpdate)
+            if (!c.isActiveAndEnabled || !c.WantsUpdate)
             {
                 continue;
             }
@@ -107,10 +109,10 @@ public sealed partial class GameWorld
 
         coroutines.ResumeUpdatePass();
         tweens.Advance(time.deltaTime, time.unscaledDeltaTime);
-        for (var i = 0; i < _updateList.Count; i++)
+        for (var i = NextToVisit(0); i >= 0; i = NextToVisit(i + 1))
         {
             var c = _updateList[i];
-            if (!c.passedBy && c.isActiveAndEnabled && c.started && c.WantsUpdate)
+            if (c.isActiveAndEnabled && c.started && c.WantsUpdate)
             {
                 try
                 {
@@ -160,6 +162,11 @@ public sealed partial class GameWorld
 
     private void CollectUpdatable(List<Component> into)
     {
+        for (var i = 0; i < into.Count; i++)
+        {
+            into[i].listedIn = null;
+            into[i].listIndex = -1;
+        }
         into.Clear();
         var roots = sceneManager.persistentScene.rootTransforms;
         for (var i = 0; i < roots.Count; i++)
@@ -171,6 +178,58 @@ public sealed partial class GameWorld
         {
             Collect(roots[i], into);
         }
+        var words = (into.Count + 63) >> 6;
+        if (_visit.Length < words)
+        {
+            _visit = new ulong[Math.Max(words, _visit.Length * 2)];
+        }
+        Array.Clear(_visit);
+        for (var i = 0; i < into.Count; i++)
+        {
+            var c = into[i];
+            c.listedIn = this;
+            c.listIndex = i;
+            SyncVisit(c);
+        }
+    }
+
+    /// <summary>
+    /// One bit per entry of the update list, set while the frame must visit it (it is not passed
+    /// by). Kept at every change, so the passes skip dormant components without touching them.
+    /// </summary>
+    private ulong[] _visit = Array.Empty<ulong>();
+
+    internal void SyncVisit(Component c)
+    {
+        var i = c.listIndex;
+        if (c.passedBy)
+        {
+            _visit[i >> 6] &= ~(1UL << i);
+        }
+        else
+        {
+            _visit[i >> 6] |= 1UL << i;
+        }
+    }
+
+    /// <summary>The first entry of the update list at or after from that is not passed by; -1 past the end.</summary>
+    private int NextToVisit(int from)
+    {
+        var word = from >> 6;
+        if (word >= _visit.Length)
+        {
+            return -1;
+        }
+        var bits = _visit[word] & (ulong.MaxValue << (from & 63));
+        while (bits == 0)
+        {
+            if (++word >= _visit.Length)
+            {
+                return -1;
+            }
+            bits = _visit[word];
+        }
+        return (word << 6) + BitOperations.TrailingZeroCount(bits);
     }
 
     private static void Collect(Transform t, List<Component> into)

@@ -46,10 +46,10 @@ public sealed partial class GameWorld
             CollectUpdatable(_updateList);
             _updateListVersion = version;
         }
-        for (var i = 0; i < _updateList.Count && limit > 0; i++)
+        for (var i = NextToVisit(0); i >= 0 && limit > 0; i = NextToVisit(i + 1))
         {
             var c = _updateList[i];
-            if (c.passedBy || !c.isActiveAndEnabled || !c.WantsUpdate)
+            if (!c.isActiveAndEnabled || !c.WantsUpdate)
             {
                 continue;
             }
@@ -71,10 +71,10 @@ public sealed partial class GameWorld
             time.Advance(step);
         }
         var dt = time.deltaTime;
-        for (var i = 0; i < _updateList.Count; i++)
+        for (var i = NextToVisit(0); i >= 0; i = NextToVisit(i + 1))
         {
             var c = _updateList[i];
-            if (!c.passedBy && c.isActiveAndEnabled && c.WantsUpdate)
+            if (c.isActiveAndEnabled && c.WantsUpdate)
             {
                 c.SkipFrames(frames, dt);
             }

@@ -137,10 +137,27 @@ public abstract class Component
     /// to go): the frame then passes it by without calling it. Unlike <see cref="WantsUpdate"/>
     /// it leaves the update list as it is, so it may change as often as the component likes.
     /// </summary>
-    protected internal bool dormant { get; protected set; }
+    protected internal bool dormant
+    {
+        get => _dormant;
+        protected set
+        {
+            if (_dormant != value)
+            {
+                _dormant = value;
+                listedIn?.SyncVisit(this);
+            }
+        }
+    }
+
+    private bool _dormant;
 
     /// <summary>Whether the frame may pass this component by: dormant, and its Start already run.</summary>
-    internal bool passedBy => dormant && started;
+    internal bool passedBy => _dormant && started;
+
+    /// <summary>The world whose update list holds this component, and its place there (told of every change of <see cref="passedBy"/>).</summary>
+    internal GameWorld? listedIn;
+    internal int listIndex = -1;
 
     /// <summary>Catches up on frames the world skipped (no more than <see cref="IdleFrames"/> said).</summary>
     protected internal virtual void SkipFrames(int frames, float deltaTime)
@@ -193,6 +210,7 @@ public abstract class Component
     internal void RunStart()
     {
         started = true;
+        listedIn?.SyncVisit(this);
         Start();
     }
 
@@ -215,6 +233,8 @@ public abstract class Component
         copy._enabledAndActive = false;
         copy._destroyed = false;
         copy.runningCoroutines = 0;
+        copy.listedIn = null;
+        copy.listIndex = -1;
         copy.OnCloned();
         return copy;
     }
