@@ -90,6 +90,20 @@ public class BoardLayoutPartsTests
     }
 
     [Fact]
+    public void A_witch_figure_in_a_rules_only_world_plays_without_moving_a_part()
+    {
+        using var w = new BoardLayoutWorld();
+        w.t.world.rulesOnly = true;
+        var figure = w.Background(BoardLayoutPaths.witchClap);
+        figure.gameObject.SetActive(true);
+        var tweens = w.t.world.tweens.Count;
+        var witch = figure.gameObject.GetComponent<WitchFigure>()!;
+        witch.Play();
+        Assert.True(witch.isPlaying);
+        Assert.Equal(tweens, w.t.world.tweens.Count);
+    }
+
+    [Fact]
     public void Hiding_a_playing_figure_stops_it_and_playing_again_starts_from_rest()
     {
         using var w = new BoardLayoutWorld();

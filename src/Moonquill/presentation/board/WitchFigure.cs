@@ -45,6 +45,11 @@ public sealed class WitchFigure : Component
     {
         Stop();
         isPlaying = true;
+        // Nothing is shown in a rules-only world: her endless loops would only be counted through every skip.
+        if (world.rulesOnly)
+        {
+            return;
+        }
         switch (motion)
         {
             case Motion.Idle:
