@@ -60,9 +60,12 @@ public sealed partial class BoardManager
         return true;
     }
 
+    // The wait holds nothing but its condition, so one serves every turn.
+    private WaitUntil? _goalFlightsLanded;
+
     private IEnumerator EnterReadyWhenGoalFlightsLanded()
     {
-        yield return new WaitUntil(() => _goalFlightsInAir == 0, readsClocks: false);
+        yield return _goalFlightsLanded ??= new WaitUntil(() => _goalFlightsInAir == 0, readsClocks: false);
         _goalFlightWait = null;
         if (gameBoardState == GameBoardState.waitingGoalFlights)
         {

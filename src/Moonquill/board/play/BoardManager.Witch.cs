@@ -55,20 +55,27 @@ public sealed partial class BoardManager
     public void WitchChangeAnim(GameObject? figure)
     {
         StopWitchBackToIdle();
-        foreach (var other in WitchFigures())
-        {
-            if (figure == null || other.name != figure.name)
-            {
-                other.GetComponent<WitchFigure>()?.Stop();
-                other.SetActive(false);
-            }
-        }
+        // Figure by figure as WitchFigures gives them, without its iterator: every combo switches.
+        HideUnlessShown(witchIdle, figure);
+        HideUnlessShown(witchBonusTime, figure);
+        HideUnlessShown(witchClap, figure);
+        HideUnlessShown(witchHint, figure);
         if (!figure.IsAlive() || figure!.activeSelf)
         {
             return;
         }
         figure.SetActive(true);
         figure.GetComponent<WitchFigure>()?.Play();
+    }
+
+    private static void HideUnlessShown(GameObject? other, GameObject? figure)
+    {
+        if (!other.IsAlive() || (figure != null && other!.name == figure.name))
+        {
+            return;
+        }
+        other!.GetComponent<WitchFigure>()?.Stop();
+        other.SetActive(false);
     }
 
     public void WitchChangeToIdle() => WitchChangeAnim(witchIdle);
