@@ -12,9 +12,7 @@ public static class DifficultyTable
         md.Append("# Difficulty curve\n\n");
         md.Append("Written by `dotnet run --project tools/Moonquill.Tools -- levels curve`; do not edit by hand.\n\n");
         md.Append(Text($"Every level was played {greedyRuns} times by the `greedy` bot"));
-        var searched = rows.Count(r => r.searchWin != null);
-        var searchedWhere = searched == rows.Count ? "" : Text($" on the {searched} levels with a search column");
-        md.Append(searchRuns > 0 ? Text($", and {searchRuns} times by the `search` bot{searchedWhere}") : "");
+        md.Append(searchRuns > 0 ? SearchRuns(rows) : "");
         md.Append(" (run i on seed i, the same seeds as `levels report`). A level's target is the share of greedy ");
         md.Append("games it is tuned to be won in (`levels tune`); a target below 30 % marks it \"hard\" on the map, ");
         md.Append("below 15 % \"very hard\".\n\n![win rate per level](difficulty.png)\n\n");
@@ -46,6 +44,22 @@ public static class DifficultyTable
             md.Append(' ').Append(r.label ?? "").Append(" |\n");
         }
         return md.ToString();
+    }
+
+    /// <summary>How often the search bot played, said per group of levels when a report gave some levels more games.</summary>
+    private static string SearchRuns(IReadOnlyList<CurveRow> rows)
+    {
+        var searched = rows.Where(r => r.searchWin != null).ToList();
+        var groups = searched.GroupBy(r => r.searchRuns).OrderByDescending(g => g.Key).ToList();
+        if (groups.Count == 1)
+        {
+            var where = searched.Count == rows.Count ? "" : Text($" on the {searched.Count} levels with a search column");
+            return Text($", and {groups[0].Key} times by the `search` bot{where}");
+        }
+        var parts = groups.Select(g => g.All(r => r.isBoss) && g.Count() == rows.Count(r => r.isBoss)
+            ? Text($"{g.Key} times on each boss level")
+            : Text($"{g.Key} times on each of {g.Count()} levels"));
+        return ", and by the `search` bot " + string.Join(" and ", parts);
     }
 
     private static string Pct(double rate) => (rate * 100).ToString("0.#", CultureInfo.InvariantCulture) + " %";

@@ -79,14 +79,14 @@ public static class LevelsCurveCommand
         }
     }
 
-    private static List<(int level, string bot, double win, double threeStars)> Play(int runs, int searchRuns, int jobs)
+    private static List<(int level, string bot, double win, double threeStars, int runs)> Play(int runs, int searchRuns, int jobs)
     {
         var stats = LevelsReportCommand.Play(Options("greedy", runs, jobs));
         if (searchRuns > 0 && BotRegistry.names.Contains(searchBot))
         {
             stats.AddRange(LevelsReportCommand.Play(Options(searchBot, searchRuns, jobs)));
         }
-        return stats.Select(s => (s.level, s.bot, s.winRate, s.star3Rate)).ToList();
+        return stats.Select(s => (s.level, s.bot, s.winRate, s.star3Rate, s.runs)).ToList();
     }
 
     private static LevelsReportOptions Options(string bot, int runs, int jobs) => new()
@@ -95,10 +95,10 @@ public static class LevelsCurveCommand
     };
 
     /// <summary>The rows of a report.json; the run counts are those of its greedy and search rows.</summary>
-    public static List<(int level, string bot, double win, double threeStars)> ReadReport(string path, out int runs, out int searchRuns)
+    public static List<(int level, string bot, double win, double threeStars, int runs)> ReadReport(string path, out int runs, out int searchRuns)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        var list = new List<(int, string, double, double)>();
+        var list = new List<(int, string, double, double, int)>();
         runs = 0;
         searchRuns = 0;
         foreach (var e in doc.RootElement.GetProperty("levels").EnumerateArray())
@@ -113,12 +113,12 @@ public static class LevelsCurveCommand
             {
                 searchRuns = Math.Max(searchRuns, n);
             }
-            list.Add((e.GetProperty("level").GetInt32(), bot, e.GetProperty("winRate").GetDouble(), e.GetProperty("star3Rate").GetDouble()));
+            list.Add((e.GetProperty("level").GetInt32(), bot, e.GetProperty("winRate").GetDouble(), e.GetProperty("star3Rate").GetDouble(), n));
         }
         return list;
     }
 
-    public static List<CurveRow> Rows(string sourceDir, IReadOnlyList<(int level, string bot, double win, double threeStars)> stats)
+    public static List<CurveRow> Rows(string sourceDir, IReadOnlyList<(int level, string bot, double win, double threeStars, int runs)> stats)
     {
         var rows = new List<CurveRow>();
         foreach (var (number, path) in LevelSourceFolder.SourceFiles(sourceDir))
@@ -128,9 +128,9 @@ public static class LevelsCurveCommand
             {
                 continue;
             }
-            var search = stats.Where(s => s.level == number && s.bot == searchBot).Select(s => (double?)s.win).FirstOrDefault();
+            var search = stats.Where(s => s.level == number && s.bot == searchBot).Select(s => ((double?)s.win, s.runs)).FirstOrDefault();
             var level = LevelSourceFolder.Load(path);
-            rows.Add(new CurveRow(number, level.target, level.move, greedy[0].win, greedy[0].threeStars, search));
+            rows.Add(new CurveRow(number, level.target, level.move, greedy[0].win, greedy[0].threeStars, search.Item1, search.runs));
         }
         return rows;
     }
