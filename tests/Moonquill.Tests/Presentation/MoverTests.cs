@@ -30,6 +30,19 @@ public class MoverTests
     }
 
     [Fact]
+    public void A_spline_built_again_on_new_nodes_follows_them_as_a_new_spline_does()
+    {
+        PathNode[] Curve(float x, float y) => new[] { PathNode.CreatePathPoint(x, y, 0f), PathNode.CreatePathPoint(x + 3.7f, y - 1.3f, 0f), PathNode.CreatePathPoint(x - 2.1f, y + 5.9f, 0f) };
+        var reused = new CubicBezier3(Curve(1f, 2f));
+        reused.Reset(Curve(-4.3f, 0.7f));
+        var fresh = new CubicBezier3(Curve(-4.3f, 0.7f));
+        foreach (var t in new[] { 0f, 0.37f, 1.5f, 2.99f })
+        {
+            Assert.Equal(fresh.Calculate(t).Select(BitConverter.SingleToInt32Bits), reused.Calculate(t).Select(BitConverter.SingleToInt32Bits));
+        }
+    }
+
+    [Fact]
     public void Too_short_or_negative_evaluations_give_ones_and_coinciding_nodes_give_no_nan()
     {
         Assert.All(new CubicBezier3(Line(0f, 1f)).Calculate(0.5f).Take(6), v => Assert.Equal(1f, v));

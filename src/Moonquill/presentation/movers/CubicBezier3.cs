@@ -26,13 +26,31 @@ public sealed class CubicBezier3
         }
         nodes = throughPoints;
         nNodes = throughPoints.Length;
-        controls = GetControls(throughPoints);
+        // A spline built again for as many nodes keeps its control points and moves them.
+        if (controls?.Length == 2 * throughPoints.Length)
+        {
+            FillControls(throughPoints, controls);
+        }
+        else
+        {
+            controls = GetControls(throughPoints);
+        }
     }
 
     public static PathNode[] GetControls(PathNode[] points)
     {
+        var result = new PathNode[2 * points.Length];
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = new PathNode();
+        }
+        FillControls(points, result);
+        return result;
+    }
+
+    private static void FillControls(PathNode[] points, PathNode[] result)
+    {
         var n = points.Length;
-        var result = new PathNode[2 * n];
         for (var i = 0; i < n; i++)
         {
             var prev = points[(i - 1 + n) % n].pos;
@@ -50,10 +68,9 @@ public sealed class CubicBezier3
             var k2 = l2 + l3 > 0f ? l2 / (l2 + l3) : 0.5f;
             var b1 = m1 + (m2 - m1) * k1;
             var b2 = m2 + (m3 - m2) * k2;
-            result[2 * i] = PathNode.CreatePathPoint(b1 + (m2 - b1) * Smooth + a - b1);
-            result[2 * i + 1] = PathNode.CreatePathPoint(b2 + (m2 - b2) * Smooth + b - b2);
+            result[2 * i].pos = b1 + (m2 - b1) * Smooth + a - b1;
+            result[2 * i + 1].pos = b2 + (m2 - b2) * Smooth + b - b2;
         }
-        return result;
     }
 
     public float[] Calculate(float t)

@@ -60,22 +60,51 @@ public sealed class PathCubicBezier : Component
         return follower;
     }
 
+    /// <summary>
+    /// The nodes, spline and result of the last flight, kept for the next: a goal piece flies again
+    /// and again on a path of three nodes, and refilling them spares a new set for each flight.
+    /// </summary>
+    private PathNode[]? _nodes;
+    private CubicBezier3? _spline;
+
     /// <summary>Copies the nodes, each with the given rate.</summary>
     public void SetPathList(List<PathNode> lstNode, float speed)
     {
-        path = new PathNode[lstNode.Count];
+        path = Nodes(lstNode.Count);
         for (var i = 0; i < lstNode.Count; i++)
         {
-            var copy = lstNode[i].Clone();
-            copy.moveSpeed = speed;
-            path[i] = copy;
+            path[i].pos = lstNode[i].pos;
+            path[i].moveSpeed = speed;
         }
+    }
+
+    private PathNode[] Nodes(int count)
+    {
+        if (_nodes?.Length != count)
+        {
+            _nodes = new PathNode[count];
+            for (var i = 0; i < count; i++)
+            {
+                _nodes[i] = new PathNode();
+            }
+        }
+        return _nodes;
+    }
+
+    /// <summary>A copy flies on nodes of its own.</summary>
+    protected override void OnCloned()
+    {
+        _nodes = null;
+        _spline = null;
+        result = null;
     }
 
     public void StartMove()
     {
-        berzier = new CubicBezier3(path);
-        result = new float[CubicBezier3.ResultLength];
+        _spline ??= new CubicBezier3(null);
+        _spline.Reset(path);
+        berzier = _spline;
+        result ??= new float[CubicBezier3.ResultLength];
         if (path is { Length: > 0 })
         {
             var p = path[0].pos;
