@@ -128,9 +128,9 @@ public static class LevelsCurveCommand
             {
                 continue;
             }
-            var search = stats.Where(s => s.level == number && s.bot == searchBot).Select(s => ((double?)s.win, s.runs)).FirstOrDefault();
+            var search = stats.Where(s => s.level == number && s.bot == searchBot).Select(s => (win: (double?)s.win, s.runs)).FirstOrDefault();
             var level = LevelSourceFolder.Load(path);
-            rows.Add(new CurveRow(number, level.target, level.move, greedy[0].win, greedy[0].threeStars, search.Item1, search.runs));
+            rows.Add(new CurveRow(number, level.target, level.move, greedy[0].win, greedy[0].threeStars, search.win, search.runs));
         }
         return rows;
     }
