@@ -103,6 +103,10 @@ public class UpdateOrderTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void Every_frame_updates_in_the_order_of_a_walk_of_the_whole_scene(int seed)
     {
         using var t = new TestWorld();
@@ -137,7 +141,7 @@ public class UpdateOrderTests
         inner.AddComponent<Probe>();
         inner.transform.SetParent(template.transform);
 
-        for (var frame = 0; frame < 300; frame++)
+        for (var frame = 0; frame < 1000; frame++)
         {
             var living = Living(t.world);
             for (var op = random.Next(1, 5); op > 0 && living.Count > 0; op--)
