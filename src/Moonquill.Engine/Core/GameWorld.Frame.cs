@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Moonquill.Engine;
 
@@ -34,7 +35,10 @@ public sealed partial class GameWorld
 
     public Renderer2D renderer { get; private set; } = null!;
 
-    private readonly List<Component> _updateList = new();
+    private List<Component> _updateList = new();
+
+    /// <summary>The list the next build fills while it copies from the current one; then they swap.</summary>
+    private List<Component> _nextUpdateList = new();
 
     /// <summary>The hierarchy version the update list was built from; it is rebuilt when it moved.</summary>
     private int _updateListVersion = -1;
@@ -79,7 +83,7 @@ public sealed partial class GameWorld
         var version = HierarchyVersion.value;
         if (version != _updateListVersion)
         {
-            CollectUpdatable(_updateList);
+            CollectUpdatable();
             _updateListVersion = version;
         }
         for (var i = NextToVisit(0); i >= 0; i = NextToVisit(i + 1))
@@ -160,24 +164,35 @@ public sealed partial class GameWorld
         log.Error("Exception in " + place + ": " + e);
     }
 
-    private void CollectUpdatable(List<Component> into)
+    /// <summary>
+    /// Builds the update list again in scene order. A subtree in which nothing changed since the
+    /// last build (see <see cref="Transform.MarkListChanged"/>) gives the very run of entries it
+    /// gave then, so that run is copied from the last list instead of walked: a piece taken from
+    /// its pool costs the walk down to it, not the whole scene.
+    /// </summary>
+    private void CollectUpdatable()
     {
-        for (var i = 0; i < into.Count; i++)
-        {
-            into[i].listedIn = null;
-            into[i].listIndex = -1;
-        }
+        var last = _updateList;
+        var into = _nextUpdateList;
         into.Clear();
         var roots = sceneManager.persistentScene.rootTransforms;
         for (var i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i], into);
+            Collect(roots[i], last, 0, into, 0, walkAll: false);
         }
         roots = sceneManager.activeScene.rootTransforms;
         for (var i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i], into);
+            Collect(roots[i], last, 0, into, 0, walkAll: false);
         }
+        for (var i = 0; i < last.Count; i++)
+        {
+            last[i].listedIn = null;
+            last[i].listIndex = -1;
+        }
+        last.Clear();
+        _updateList = into;
+        _nextUpdateList = last;
         var words = (into.Count + 63) >> 6;
         if (_visit.Length < words)
         {
@@ -232,11 +247,31 @@ public sealed partial class GameWorld
         return (word << 6) + BitOperations.TrailingZeroCount(bits);
     }
 
-    private static void Collect(Transform t, List<Component> into)
+    /// <summary>
+    /// Adds the updated components of t's subtree in scene order: copied from the last list when
+    /// the subtree is as it was then, else walked (all of it when walkAll or when the last build
+    /// did not see it). parentLastStart and parentStart are where the parent's run began in the
+    /// last list and begins in the new one.
+    /// </summary>
+    private static void Collect(Transform t, List<Component> last, int parentLastStart, List<Component> into, int parentStart, bool walkAll)
     {
+        var start = into.Count;
+        var lastStart = parentLastStart + t.listOffset;
+        t.listOffset = start - parentStart;
+        if (!walkAll && !t.listDirty && !t.listStale)
+        {
+            into.AddRange(CollectionsMarshal.AsSpan(last).Slice(lastStart, t.listCount));
+            return;
+        }
+        walkAll |= t.listStale;
+        t.listDirty = false;
+        t.listStale = false;
         var go = t.gameObject;
         if (!go.activeSelf || go.destroyed)
         {
+            // What lies below is not walked now, so nothing of it can be reused later.
+            t.listCount = 0;
+            t.listStale = true;
             return;
         }
         var comps = go.componentList;
@@ -251,8 +286,9 @@ public sealed partial class GameWorld
         var children = t.childList;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i], into);
+            Collect(children[i], last, lastStart, into, start, walkAll);
         }
+        t.listCount = into.Count - start;
     }
 
     internal void RequestDestroy(GameObject? go)

@@ -43,7 +43,7 @@ public sealed partial class GameWorld
         var version = HierarchyVersion.value;
         if (version != _updateListVersion)
         {
-            CollectUpdatable(_updateList);
+            CollectUpdatable();
             _updateListVersion = version;
         }
         for (var i = NextToVisit(0); i >= 0 && limit > 0; i = NextToVisit(i + 1))

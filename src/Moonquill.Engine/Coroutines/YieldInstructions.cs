@@ -1,11 +1,12 @@
 namespace Moonquill.Engine;
 
-/// <summary>Resumes after this many seconds of game time (scaled).</summary>
+/// <summary>Resumes after this many seconds of game time (scaled); read when it is yielded.</summary>
 public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds) => this.seconds = seconds;
 
-    public float seconds { get; }
+    /// <summary>Set again only by a routine that reuses its wait (<see cref="DelayedCall"/>).</summary>
+    public float seconds { get; internal set; }
 }
 
 /// <summary>Resumes after this many seconds of real time (unscaled).</summary>

@@ -39,7 +39,7 @@ public abstract class Component
             _enabledAndActive = value;
             if (WantsUpdate)
             {
-                HierarchyVersion.Touch();
+                UpdateWishChanged();
             }
         }
     }
@@ -56,7 +56,14 @@ public abstract class Component
     public bool destroyed
     {
         get => _destroyed;
-        internal set => HierarchyVersion.Set(ref _destroyed, value);
+        internal set
+        {
+            if (_destroyed != value)
+            {
+                _destroyed = value;
+                UpdateWishChanged();
+            }
+        }
     }
 
     public bool enabled
@@ -165,7 +172,17 @@ public abstract class Component
     }
 
     /// <summary>Tells the world that <see cref="WantsUpdate"/> may now answer differently.</summary>
-    protected static void UpdateWishChanged() => HierarchyVersion.Touch();
+    protected void UpdateWishChanged()
+    {
+        if (_gameObject == null)
+        {
+            HierarchyVersion.Touch();
+        }
+        else
+        {
+            _gameObject.transform.MarkListChanged();
+        }
+    }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 

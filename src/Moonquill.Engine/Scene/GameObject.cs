@@ -38,7 +38,14 @@ public sealed class GameObject
     public bool destroyed
     {
         get => _destroyed;
-        internal set => HierarchyVersion.Set(ref _destroyed, value);
+        internal set
+        {
+            if (_destroyed != value)
+            {
+                _destroyed = value;
+                transform.MarkListChanged();
+            }
+        }
     }
 
     private bool _destroyed;
@@ -141,7 +148,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
-        HierarchyVersion.Touch();
+        transform.MarkListChanged();
         if (activeInHierarchy)
         {
             component.NotifyActivated();
@@ -210,14 +217,14 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
-        HierarchyVersion.Touch();
+        transform.MarkListChanged();
     }
 
     /// <summary>Adds without running any hook (copies of templates wake when they are placed).</summary>
     internal void AddComponentRaw(Component component)
     {
         _components.Add(component);
-        HierarchyVersion.Touch();
+        transform.MarkListChanged();
     }
 
     internal void MoveToScene(Scene? target)

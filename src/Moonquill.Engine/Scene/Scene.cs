@@ -26,6 +26,7 @@ public sealed class Scene
         if (!rootTransforms.Contains(go.transform))
         {
             rootTransforms.Add(go.transform);
+            go.transform.listStale = true;
             HierarchyVersion.Touch();
         }
     }

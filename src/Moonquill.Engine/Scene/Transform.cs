@@ -51,6 +51,40 @@ public sealed class Transform
     private Vector2 _placedAt;
     private int _placedParentMarks;
 
+    /// <summary>
+    /// What the world's update list remembers of this subtree: where its run of entries began,
+    /// counted from the start of its parent's run, and how many it held.
+    /// </summary>
+    internal int listOffset;
+    internal int listCount;
+
+    /// <summary>Something at or below this object changed which components the frame updates since the list was built.</summary>
+    internal bool listDirty = true;
+
+    /// <summary>The last build did not walk this subtree as it now stands (new, moved, or inactive then): none of it is reused.</summary>
+    internal bool listStale = true;
+
+    /// <summary>
+    /// Notes that what this object holds for the update list changed: it and every object above
+    /// it are walked again at the next build, the rest is copied. The marks go all the way up
+    /// (a subtree left unwalked keeps old marks), and the hierarchy version moves.
+    /// </summary>
+    internal void MarkListChanged()
+    {
+        for (var t = this; t != null; t = t._parent)
+        {
+            t.listDirty = true;
+        }
+        HierarchyVersion.Touch();
+    }
+
+    /// <summary>Newly placed under a parent or among the roots: the next build walks it whole.</summary>
+    private void MarkListPlaced()
+    {
+        listStale = true;
+        MarkListChanged();
+    }
+
     public Vector2 localPosition
     {
         get => _localPosition;
@@ -282,6 +316,7 @@ public sealed class Transform
         {
             gameObject.scene?.AddRoot(gameObject);
         }
+        MarkListPlaced();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -292,9 +327,9 @@ public sealed class Transform
 
     internal void Detach()
     {
-        HierarchyVersion.Touch();
         if (_parent != null)
         {
+            _parent.MarkListChanged();
             _parent._children.Remove(this);
             _parent = null;
             _placed = false;
@@ -302,6 +337,7 @@ public sealed class Transform
         }
         else
         {
+            HierarchyVersion.Touch();
             gameObject.scene?.RemoveRoot(gameObject);
         }
     }
@@ -315,7 +351,14 @@ public sealed class Transform
         var list = Siblings;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        HierarchyVersion.Touch();
+        if (_parent != null)
+        {
+            _parent.MarkListChanged();
+        }
+        else
+        {
+            HierarchyVersion.Touch();
+        }
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -373,6 +416,6 @@ public sealed class Transform
         child._placed = false;
         child.MarkWorldDirty();
         _children.Add(child);
-        HierarchyVersion.Touch();
+        child.MarkListPlaced();
     }
 }

@@ -187,7 +187,8 @@ public sealed class BotGame : IDisposable
     /// </summary>
     private bool Settle()
     {
-        var watchdog = new StateWatchdog(SimulateCommand.frameStep);
+        var watchdog = _watchdog;
+        watchdog.Reset();
         var passed = 1;
         for (var frame = 0; frame < maxFramesPerTurn; frame += passed)
         {
@@ -212,6 +213,8 @@ public sealed class BotGame : IDisposable
         }
         return false;
     }
+
+    private readonly StateWatchdog _watchdog = new(SimulateCommand.frameStep);
 
     private FrameStepper? _stepper;
 

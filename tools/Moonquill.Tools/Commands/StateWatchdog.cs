@@ -17,6 +17,13 @@ public sealed class StateWatchdog
     public StateWatchdog(float frameStep, float limitSeconds = defaultLimitSeconds) =>
         _limitFrames = (int)MathF.Ceiling(limitSeconds / frameStep);
 
+    /// <summary>Counting afresh, as a new watchdog would: a bot's game keeps one for all its turns.</summary>
+    public void Reset()
+    {
+        _state = null;
+        _framesInState = 0;
+    }
+
     /// <summary>Seconds of game time the current state has lasted, for the report.</summary>
     public float SecondsInState(float frameStep) => _framesInState * frameStep;
 

@@ -40,9 +40,22 @@ public sealed class AtlasManager : Component
         }
     }
 
+    /// <summary>The cache key of each name and atlas asked for, made once: every goal piece of every move asks.</summary>
+    private readonly Dictionary<(string, AtlasType), string> _keys = new();
+
+    private string KeyOf(string spriteName, AtlasType atlasType)
+    {
+        if (!_keys.TryGetValue((spriteName, atlasType), out var key))
+        {
+            key = spriteName + "_" + atlasType;
+            _keys[(spriteName, atlasType)] = key;
+        }
+        return key;
+    }
+
     public Sprite? GetSprite(string spriteName, AtlasType atlasType = AtlasType.Board)
     {
-        var key = spriteName + "_" + atlasType;
+        var key = KeyOf(spriteName, atlasType);
         if (dictSprite.TryGetValue(key, out var cached))
         {
             return cached;

@@ -37,7 +37,7 @@ internal static class FlightLook
             speed *= calmFlightSpeedUp;
         }
         var follower = PathCubicBezier.For(piece, previous);
-        follower.SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(destPos, 0f), speed), speed);
+        follower.SetPathToGoal(startPos, destPos, speed);
         follower.StartMove();
         SetScale(icon, 1f);
         return follower;

@@ -19,6 +19,12 @@ public sealed class MagicChargeFxMoveScr : Component
         {
             return null;
         }
+        return Launch(tfParent, startPos, destPos, onMoveToDest);
+    }
+
+    // Apart from the check above, so that a spark not made costs no closure either.
+    private static MagicChargeFxMoveScr? Launch(Transform? tfParent, Vector2 startPos, Vector2 destPos, Action? onMoveToDest)
+    {
         var scr = SparkFlight.Create<MagicChargeFxMoveScr>(Defines.PrefabName.magicChargeFxMove, tfParent, startPos);
         if (scr == null)
         {

@@ -24,6 +24,9 @@ public sealed class TileMoveToGoal : Component
     private FxTrail? _trail;
     private bool _flying;
 
+    private Delegate? _typedCallback;
+    private Action<Component>? _callback;
+
     public bool isFlying => _flying;
 
     protected override void Awake() => FindParts();
@@ -46,12 +49,27 @@ public sealed class TileMoveToGoal : Component
             spriteIcon.sprite = AtlasManager.me.GetSprite(sprite);
         }
         this.levelGoalOnBoard = levelGoalOnBoard;
-        this.onMoveToGoal = onMoveToGoal == null ? null : c => onMoveToGoal((T)c);
+        if (onMoveToGoal == null)
+        {
+            this.onMoveToGoal = null;
+        }
+        else
+        {
+            // The board hands over the same callback for every piece: its wrapper is made once.
+            if (!ReferenceEquals(onMoveToGoal, _typedCallback))
+            {
+                _typedCallback = onMoveToGoal;
+                _callback = Untyped(onMoveToGoal);
+            }
+            this.onMoveToGoal = _callback;
+        }
         var dest = FxPlaces.WorldPointOf(levelGoalOnBoard.transform);
         fishPath = FlightLook.StartFlight(this, fishPath, startPos, dest, FxBoardConfig.moveCellToGoalSpeed, spriteIcon?.transform);
         _trail?.ResetTrail();
         _flying = true;
     }
+
+    private static Action<Component> Untyped<T>(Action<T> callback) where T : Component => c => callback((T)c);
 
     /// <summary>Back to the pool without landing: its counter is never told.</summary>
     public void CancelFlight()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Moonquill.Engine;
 
@@ -23,7 +22,9 @@ public sealed class MoveToDest : Component
     }
 
     private Coroutine? _delay;
-    private WaitForSeconds? _wait;
+
+    /// <summary>The wait before a move, made once: a fall starts one for nearly every leg.</summary>
+    private DelayedCall? _waitThenMove;
 
     /// <summary>
     /// Where the move stands, kept here rather than read back from the transform each frame: the
@@ -54,7 +55,7 @@ public sealed class MoveToDest : Component
         if (delay > 0f)
         {
             onTimeToMove = false;
-            _delay = StartCoroutine(WaitThenMove(delay));
+            _delay = StartCoroutine((_waitThenMove ??= new DelayedCall(BeginMove)).After(delay));
         }
         else
         {
@@ -77,15 +78,11 @@ public sealed class MoveToDest : Component
         onMoveToDest = null;
     }
 
-    private IEnumerator WaitThenMove(float delay)
+    /// <summary>A copy waits and moves on its own: the wait made for the original calls the original.</summary>
+    protected override void OnCloned()
     {
-        // A wait is read only when it is yielded: the last one serves again for a delay as long.
-        if (_wait == null || _wait.seconds != delay)
-        {
-            _wait = new WaitForSeconds(delay);
-        }
-        yield return _wait;
-        BeginMove();
+        _delay = null;
+        _waitThenMove = null;
     }
 
     protected override void Update()

@@ -19,7 +19,7 @@ public sealed class MoveToDest2 : Component
             Debug.Log("fishPath is null");
             return;
         }
-        fishPath.SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(destPos, 0f), speed), speed);
+        fishPath.SetPathToGoal(startPos, destPos, speed);
         fishPath.StartMove();
         isEnd = false;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Moonquill.Engine;
 
@@ -78,6 +77,12 @@ public sealed class PathCubicBezier : Component
         }
     }
 
+    /// <summary>The three-node path to a goal, built in a list kept for the next flight.</summary>
+    public void SetPathToGoal(Vector2 startPos, Vector2 destPos, float speed) =>
+        SetPathList(Utils.GeneratePathToGoal(new Vector3(startPos, 0f), new Vector3(destPos, 0f), speed, _lstGoalPath ??= new List<PathNode>(3)), speed);
+
+    private List<PathNode>? _lstGoalPath;
+
     private PathNode[] Nodes(int count)
     {
         if (_nodes?.Length != count)
@@ -97,6 +102,8 @@ public sealed class PathCubicBezier : Component
         _nodes = null;
         _spline = null;
         result = null;
+        _delayThenMove = null;
+        _lstGoalPath = null;
     }
 
     public void StartMove()
@@ -111,13 +118,16 @@ public sealed class PathCubicBezier : Component
             transform.position = new Vector2(p.X, p.Y);
             moveSpeed = path[0].moveSpeed;
         }
-        StartCoroutine(DelayThenMove());
+        StartCoroutine((_delayThenMove ??= new DelayedCall(first: HoldBeforeMove, then: ReleaseAfterDelay)).After(delayBeforeMove / 1000f));
     }
 
-    private IEnumerator DelayThenMove()
+    /// <summary>The wait before each flight, made once: every goal piece of every move flies.</summary>
+    private DelayedCall? _delayThenMove;
+
+    private void HoldBeforeMove() => allowMove = false;
+
+    private void ReleaseAfterDelay()
     {
-        allowMove = false;
-        yield return new WaitForSeconds(delayBeforeMove / 1000f);
         allowMove = true;
         isEndPath = false;
     }

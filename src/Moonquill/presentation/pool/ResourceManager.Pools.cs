@@ -5,11 +5,29 @@ namespace Moonquill;
 
 public sealed partial class ResourceManager
 {
-    public GameObject? GetCommonFromPool(string name) => GetFromPoolWithAutoReturnToPool(Defines.PrefabPath.common + name, 0f);
+    public GameObject? GetCommonFromPool(string name) => GetFromPoolWithAutoReturnToPool(CommonPath(name), 0f);
 
-    public GameObject? GetFxFromPool(string name) => GetFromPoolWithAutoReturnToPool(Defines.PrefabPath.fx + name, 0f);
+    public GameObject? GetFxFromPool(string name) => GetFromPoolWithAutoReturnToPool(FxPath(name), 0f);
 
-    public GameObject? GetFxFromPoolWithAutoReturnToPool(string name, float liveTime) => GetFromPoolWithAutoReturnToPool(Defines.PrefabPath.fx + name, liveTime);
+    public GameObject? GetFxFromPoolWithAutoReturnToPool(string name, float liveTime) => GetFromPoolWithAutoReturnToPool(FxPath(name), liveTime);
+
+    // The path of each template name asked for, made once: goal pieces and effects come and go every move.
+    private readonly Dictionary<string, string> _commonPaths = new();
+    private readonly Dictionary<string, string> _fxPaths = new();
+
+    private string CommonPath(string name) => PathIn(_commonPaths, Defines.PrefabPath.common, name);
+
+    private string FxPath(string name) => PathIn(_fxPaths, Defines.PrefabPath.fx, name);
+
+    private static string PathIn(Dictionary<string, string> paths, string folder, string name)
+    {
+        if (!paths.TryGetValue(name, out var path))
+        {
+            path = folder + name;
+            paths[name] = path;
+        }
+        return path;
+    }
 
     /// <summary>
     /// Fills a pool up to count instances (at most its size), made now under parent and put away
@@ -31,13 +49,13 @@ public sealed partial class ResourceManager
         }
     }
 
-    public void PrewarmFxPool(string name, int count, Transform? parent) => PrewarmPool(Defines.PrefabPath.fx + name, count, parent);
+    public void PrewarmFxPool(string name, int count, Transform? parent) => PrewarmPool(FxPath(name), count, parent);
 
-    public void PrewarmCommonPool(string name, int count, Transform? parent) => PrewarmPool(Defines.PrefabPath.common + name, count, parent);
+    public void PrewarmCommonPool(string name, int count, Transform? parent) => PrewarmPool(CommonPath(name), count, parent);
 
-    public void ReturnCommonToPool(string name, GameObject instance) => ReturnToPool(Defines.PrefabPath.common + name, instance);
+    public void ReturnCommonToPool(string name, GameObject instance) => ReturnToPool(CommonPath(name), instance);
 
-    public void ReturnFxToPool(string name, GameObject instance) => ReturnToPool(Defines.PrefabPath.fx + name, instance);
+    public void ReturnFxToPool(string name, GameObject instance) => ReturnToPool(FxPath(name), instance);
 
     /// <summary>
     /// An instance from the path's pool: the first available entry, else a new one (the pool grows
@@ -115,7 +133,7 @@ public sealed partial class ResourceManager
             entry.go.SetActive(false);
             return;
         }
-        var index = list.pool.FindIndex(e => ReferenceEquals(e.go, entry.go));
+        var index = IndexOf(list, entry.go);
         if (index < 0)
         {
             Debug.LogError("Bug ====> Can not find object in pool [name:" + entry.go.name + "]");
@@ -133,7 +151,7 @@ public sealed partial class ResourceManager
             GameObject.Destroy(instance);
             return;
         }
-        var index = list.pool.FindIndex(e => ReferenceEquals(e.go, instance));
+        var index = IndexOf(list, instance);
         if (index < 0)
         {
             Debug.LogError("Bug ====> Can not find object in pool [name:" + instance.name + "]");
@@ -149,5 +167,18 @@ public sealed partial class ResourceManager
             list.pool.RemoveAt(index);
             GameObject.Destroy(instance);
         }
+    }
+
+    /// <summary>The entry of an instance, found by identity (without a predicate to make per return).</summary>
+    private static int IndexOf(GameObjectPoolList list, GameObject instance)
+    {
+        for (var i = 0; i < list.pool.Count; i++)
+        {
+            if (ReferenceEquals(list.pool[i].go, instance))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 }
