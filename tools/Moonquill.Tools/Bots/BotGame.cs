@@ -33,7 +33,7 @@ public sealed class BotGame : IDisposable
         _clock = new FakeClock(SimulateRun.clockStart);
         _world = new GameWorld(new WorldOptions
         {
-            platform = new HeadlessPlatform(SimulateRun.screenWidth, SimulateRun.screenHeight),
+            platform = new HeadlessPlatform(SimulateRun.screenWidth, SimulateRun.screenHeight) { keepsPlayLog = false },
             clock = _clock,
             seed = SimulateOptions.defaultSeed,
             resourceRoot = resourceRoot,
