@@ -93,7 +93,6 @@ public sealed class BotGame : IDisposable
     public void LegalMoves(List<BotMove> into)
     {
         into.Clear();
-        _couples.Clear();
         bm.GetAllCoupleCanMatch(_couples);
         foreach (var couple in _couples)
         {
@@ -113,6 +112,7 @@ public sealed class BotGame : IDisposable
                 into.Add(new BotMove(a, b));
             }
         }
+        bm.ReturnCouples(_couples);
     }
 
     /// <summary>Plays a move on the board as it stands and settles its turn; the end the level reached, if any.</summary>

@@ -70,8 +70,25 @@ public sealed partial class BoardManager
     {
         if (QuickSwapHasMatchOnScan(row, col, row2, col2))
         {
-            lstCouple.Add(new List<CellOnBoard> { lstCell[row][col]!, lstCell[row2][col2]! });
+            var couple = _spareCouples.TryPop(out var spare) ? spare : new List<CellOnBoard>(2);
+            couple.Add(lstCell[row][col]!);
+            couple.Add(lstCell[row2][col2]!);
+            lstCouple.Add(couple);
         }
+    }
+
+    /// <summary>Couples given back by the callers that listed them, made into the next listing's: the bots list every turn.</summary>
+    private readonly Stack<List<CellOnBoard>> _spareCouples = new();
+
+    /// <summary>Takes back the couples of a listing, which must no longer be read; the list is left empty.</summary>
+    public void ReturnCouples(List<List<CellOnBoard>> lstCouple)
+    {
+        foreach (var couple in lstCouple)
+        {
+            couple.Clear();
+            _spareCouples.Push(couple);
+        }
+        lstCouple.Clear();
     }
 
     /// <summary>The dead-board check's question for one cell, neighbours in the order left, right, up, down.</summary>
@@ -88,7 +105,7 @@ public sealed partial class BoardManager
     /// <summary>As above, drawing from the given generator (the hint draws from the one for looks).</summary>
     public bool GetRandom2CellCanMatch(GameRandom random, out CellOnBoard? cell1, out CellOnBoard? cell2)
     {
-        var lstCouple = new List<List<CellOnBoard>>();
+        var lstCouple = _couplesToDrawFrom;
         GetAllCoupleCanMatch(lstCouple);
         if (lstCouple.Count == 0)
         {
@@ -100,8 +117,11 @@ public sealed partial class BoardManager
         var couple = lstCouple[random.Range(0, lstCouple.Count)];
         cell1 = couple[0];
         cell2 = couple[1];
+        ReturnCouples(lstCouple);
         return true;
     }
+
+    private readonly List<List<CellOnBoard>> _couplesToDrawFrom = new();
 
     /// <summary>Appends every matching couple of every board, column by column, each move once from each of its cells.</summary>
     public void GetAllCoupleCanMatch(List<List<CellOnBoard>> lstCouple)
