@@ -17,7 +17,7 @@ public sealed class BotGame : IDisposable
     private readonly FakeClock _clock;
     private readonly GameWorld _world;
     private readonly bool _ownsWorld;
-    private readonly List<List<CellOnBoard>> _couples = new();
+    private readonly List<(CellOnBoard cell, CellOnBoard neighbour)> _couples = new();
 
     /// <summary>A bot's view of a board that runs in another's world (a replay), stepped with the same clock.</summary>
     public BotGame(GameWorld world, FakeClock clock, BoardManager board)
@@ -93,11 +93,10 @@ public sealed class BotGame : IDisposable
     public void LegalMoves(List<BotMove> into)
     {
         into.Clear();
+        _couples.Clear();
         bm.GetAllCoupleCanMatch(_couples);
-        foreach (var couple in _couples)
+        foreach (var (a, b) in _couples)
         {
-            var a = couple[0];
-            var b = couple[1];
             var seen = false;
             foreach (var m in into)
             {
@@ -112,7 +111,6 @@ public sealed class BotGame : IDisposable
                 into.Add(new BotMove(a, b));
             }
         }
-        bm.ReturnCouples(_couples);
     }
 
     /// <summary>Plays a move on the board as it stands and settles its turn; the end the level reached, if any.</summary>
