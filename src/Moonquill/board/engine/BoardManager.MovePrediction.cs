@@ -103,18 +103,18 @@ public sealed partial class BoardManager
     /// <summary>As above, drawing from the given generator (the hint draws from the one for looks).</summary>
     public bool GetRandom2CellCanMatch(GameRandom random, out CellOnBoard? cell1, out CellOnBoard? cell2)
     {
-        var lstCouple = new List<List<CellOnBoard>>();
-        GetAllCoupleCanMatch(lstCouple);
-        if (lstCouple.Count == 0)
+        // The couples as pairs, in the listing's order: the random bot draws every turn.
+        var couples = _couplesFound;
+        couples.Clear();
+        GetAllCoupleCanMatch(couples);
+        if (couples.Count == 0)
         {
             Debug.Log(noCoupleWarning);
             cell1 = null;
             cell2 = null;
             return false;
         }
-        var couple = lstCouple[random.Range(0, lstCouple.Count)];
-        cell1 = couple[0];
-        cell2 = couple[1];
+        (cell1, cell2) = couples[random.Range(0, couples.Count)];
         return true;
     }
 
