@@ -1,9 +1,13 @@
 namespace Moonquill.Engine;
 
-/// <summary>All running routines of a world, resumed at their two points of the frame.</summary>
+/// <summary>
+/// All running routines of a world, resumed at their two points of the frame. A routine that has
+/// ended (or was stopped) is dropped and kept, and the next routine started runs on it.
+/// </summary>
 public sealed class CoroutineRunner
 {
-    private readonly List<Coroutine> _running = new();
+    private readonly List<Routine> _running = new();
+    private readonly Stack<Routine> _free = new();
     private readonly TimeState _time;
 
     internal CoroutineRunner(TimeState time) => _time = time;
@@ -12,23 +16,35 @@ public sealed class CoroutineRunner
 
     internal Coroutine Start(Component owner, System.Collections.IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
+        var co = _free.TryPop(out var kept) ? kept : new Routine();
+        co.Restart(owner, routine);
+        var handle = new Coroutine(co);
         if (!owner.IsAlive() || !owner.gameObject.activeInHierarchy)
         {
             GameWorld.Current.log.Error("Coroutine couldn't be started because the the game object '" + owner.name + "' is inactive!");
-            co.Stop();
-            return co;
+            Retire(co);
+            return handle;
         }
         if (SafeStep(co))
         {
             _running.Add(co);
             owner.runningCoroutines++;
         }
-        return co;
+        else
+        {
+            Retire(co);
+        }
+        return handle;
+    }
+
+    private void Retire(Routine co)
+    {
+        co.Retire();
+        _free.Push(co);
     }
 
     /// <summary>A routine that throws is stopped and logged; the rest of the frame goes on.</summary>
-    private bool SafeStep(Coroutine co)
+    private bool SafeStep(Routine co)
     {
         try
         {
@@ -94,8 +110,8 @@ public sealed class CoroutineRunner
                 continue;
             }
             var ready = endOfFrame
-                ? co.wait == Coroutine.WaitKind.EndOfFrame
-                : co.wait != Coroutine.WaitKind.EndOfFrame && co.ReadyInUpdatePass(_time);
+                ? co.wait == Routine.WaitKind.EndOfFrame
+                : co.wait != Routine.WaitKind.EndOfFrame && co.ReadyInUpdatePass(_time);
             if (ready)
             {
                 SafeStep(co);
@@ -108,6 +124,7 @@ public sealed class CoroutineRunner
             if (co.isDone)
             {
                 co.owner.runningCoroutines--;
+                Retire(co);
             }
             else
             {

@@ -78,8 +78,11 @@ public sealed class HeadlessPlatform : IPlatform, IGraphicsDevice, IAudioDevice
     private int _nextClip = 1;
     private int _nextVoice = 1;
 
-    /// <summary>Clip id, volume and loop flag of every voice started, in order.</summary>
+    /// <summary>Clip id, volume and loop flag of every voice started, in order (while <see cref="keepsPlayLog"/>).</summary>
     public readonly List<(int clip, float volume, bool loop)> playLog = new();
+
+    /// <summary>Off for a world nobody listens to: a bot's game plays for hours and would grow the log without end.</summary>
+    public bool keepsPlayLog = true;
 
     private static float Now => GameWorld.TryCurrent?.time.realtimeSinceStartup ?? 0f;
 
@@ -92,7 +95,10 @@ public sealed class HeadlessPlatform : IPlatform, IGraphicsDevice, IAudioDevice
 
     public int Play(int clip, float volume, float pitch, bool loop)
     {
-        playLog.Add((clip, volume, loop));
+        if (keepsPlayLog)
+        {
+            playLog.Add((clip, volume, loop));
+        }
         var id = _nextVoice++;
         _voices[id] = (Now, _clipLengths.GetValueOrDefault(clip), loop);
         return id;

@@ -1,230 +1,59 @@
 namespace Moonquill.Engine;
 
 /// <summary>
-/// A value animated from its value at start (after the delay) to an end value over a duration.
-/// Owned by its target object: it dies silently with it. Settings are fluent:
-/// <c>tf.DOMove(to, 0.15f).SetEase(Ease.InOutCirc).OnComplete(…)</c>.
+/// A tween as its starter sees it: settings are fluent,
+/// <c>tf.DOMove(to, 0.15f).SetEase(Ease.InOutCirc).OnComplete(…)</c>. The tween behind it is
+/// reused once it is over, so the handle carries the generation it was given for: a handle kept
+/// past its tween's end answers inactive and changes nothing, whatever runs on that object now.
 /// </summary>
-public abstract class Tween
+public readonly struct Tween
 {
-    private Func<float, float> _ease = Ease.OutQuad;
-    private Action? _onComplete;
-    private float _elapsed;
-    private bool _started;
-    private int _loopsLeft;
-    private bool _yoyo;
-    private bool _forward = true;
+    private readonly Tweener? _tweener;
+    private readonly int _generation;
 
-    protected Tween(GameObject? owner, float duration)
+    internal Tween(Tweener tweener)
     {
-        this.owner = owner;
-        this.duration = Math.Max(0f, duration);
+        _tweener = tweener;
+        _generation = tweener.generation;
     }
 
-    public GameObject? owner { get; }
+    /// <summary>The tween this handle was given for, while it has not been reused.</summary>
+    private Tweener? live => _tweener != null && _tweener.generation == _generation ? _tweener : null;
 
-    public float duration { get; }
-
-    public float delay { get; private set; }
-
-    public bool unscaled { get; private set; }
-
-    public bool isComplete { get; private set; }
-
-    public bool isKilled { get; private set; }
-
-    public bool IsActive() => !isKilled && !isComplete;
+    public bool IsActive() => live?.IsActive() ?? false;
 
     public Tween SetEase(Func<float, float> ease)
     {
-        _ease = ease;
+        live?.SetEase(ease);
         return this;
     }
 
     public Tween SetDelay(float seconds)
     {
-        delay = Math.Max(0f, seconds);
+        live?.SetDelay(seconds);
         return this;
     }
 
     /// <summary>Runs on real time instead of game time.</summary>
     public Tween SetUpdate(bool useUnscaledTime)
     {
-        unscaled = useUnscaledTime;
+        live?.SetUpdate(useUnscaledTime);
         return this;
     }
 
     /// <summary>Repeats; -1 for ever. With yoyo every other run goes back.</summary>
     public Tween SetLoops(int loops, bool yoyo = false)
     {
-        _loopsLeft = loops < 0 ? int.MaxValue : Math.Max(0, loops - 1);
-        _yoyo = yoyo;
+        live?.SetLoops(loops, yoyo);
         return this;
     }
 
     public Tween OnComplete(Action action)
     {
-        _onComplete = action;
+        live?.OnComplete(action);
         return this;
     }
 
     /// <summary>Stops the tween where it is; with complete, jumps to the end and runs the completion.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (!IsActive())
-        {
-            return;
-        }
-        if (complete)
-        {
-            if (!_started)
-            {
-                Begin();
-            }
-            Apply(_forward ? 1f : 0f);
-            isComplete = true;
-            _onComplete?.Invoke();
-        }
-        isKilled = true;
-    }
-
-    protected abstract void Begin();
-
-    protected abstract void Apply(float eased);
-
-    /// <summary>
-    /// Frames to come in which the tween only moves its value on: it neither starts (which reads
-    /// its start value) nor ends (which runs its completion); a loop's turn is no event.
-    /// </summary>
-    internal int IdleFrames(float dt, float unscaledDt, int limit)
-    {
-        if (!IsActive())
-        {
-            return limit;
-        }
-        if (owner != null && owner.destroyed)
-        {
-            return 0;
-        }
-        // A running tween turns its loop at most once a frame: with as many turns left as frames
-        // asked about, none of them can end it (a looping glow or sway never does).
-        if (_started && duration > 0f && _loopsLeft >= limit)
-        {
-            return limit;
-        }
-        var step = unscaled ? unscaledDt : dt;
-        var elapsed = _elapsed;
-        var loopsLeft = _loopsLeft;
-        for (var frames = 0; frames < limit; frames++)
-        {
-            elapsed += step;
-            if (elapsed < delay)
-            {
-                continue;
-            }
-            if (!_started || duration <= 0f)
-            {
-                return frames;
-            }
-            if ((elapsed - delay) / duration >= 1f)
-            {
-                if (loopsLeft == 0)
-                {
-                    return frames;
-                }
-                loopsLeft--;
-                elapsed = delay;
-            }
-        }
-        return limit;
-    }
-
-    /// <summary>
-    /// Catches up on skipped frames: the time adds up (and the loops turn) as the frames would
-    /// have made them, and the value lands where the last of them put it.
-    /// </summary>
-    internal void SkipFrames(int frames, float dt, float unscaledDt)
-    {
-        if (!IsActive() || !_started)
-        {
-            if (IsActive())
-            {
-                var wait = unscaled ? unscaledDt : dt;
-                for (var i = 0; i < frames; i++)
-                {
-                    _elapsed += wait;
-                }
-            }
-            return;
-        }
-        var step = unscaled ? unscaledDt : dt;
-        var t = 0f;
-        for (var i = 0; i < frames; i++)
-        {
-            _elapsed += step;
-            t = duration <= 0f ? 1f : Math.Clamp((_elapsed - delay) / duration, 0f, 1f);
-            if (t >= 1f && _loopsLeft > 0)
-            {
-                // The frame applies the run's end, then turns the loop.
-                if (i == frames - 1)
-                {
-                    Apply(_ease(_forward ? t : 1f - t));
-                }
-                _loopsLeft--;
-                _elapsed = delay;
-                if (_yoyo)
-                {
-                    _forward = !_forward;
-                }
-                if (i == frames - 1)
-                {
-                    return;
-                }
-            }
-        }
-        Apply(_ease(_forward ? t : 1f - t));
-    }
-
-    /// <summary>Advances; false when the tween is finished and can be dropped.</summary>
-    internal bool Advance(float dt, float unscaledDt)
-    {
-        if (!IsActive())
-        {
-            return false;
-        }
-        if (owner != null && owner.destroyed)
-        {
-            isKilled = true;
-            return false;
-        }
-        _elapsed += unscaled ? unscaledDt : dt;
-        if (_elapsed < delay)
-        {
-            return true;
-        }
-        if (!_started)
-        {
-            _started = true;
-            Begin();
-        }
-        var t = duration <= 0f ? 1f : Math.Clamp((_elapsed - delay) / duration, 0f, 1f);
-        Apply(_ease(_forward ? t : 1f - t));
-        if (t < 1f)
-        {
-            return true;
-        }
-        if (_loopsLeft > 0)
-        {
-            _loopsLeft--;
-            _elapsed = delay;
-            if (_yoyo)
-            {
-                _forward = !_forward;
-            }
-            return true;
-        }
-        isComplete = true;
-        _onComplete?.Invoke();
-        return false;
-    }
+    public void Kill(bool complete = false) => live?.Kill(complete);
 }

@@ -1,16 +1,25 @@
 namespace Moonquill.Engine;
 
-/// <summary>The running tweens of a world, advanced once a frame after the routines.</summary>
+/// <summary>
+/// The running tweens of a world, advanced once a frame after the routines. A tween dropped
+/// (ended or killed) goes back to the pool of its kind, and the next tween of that kind runs on it.
+/// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> _running = new();
+    private readonly List<Tweener> _running = new();
+
+    internal readonly TweenPool<MoveTween> moves = new();
+    internal readonly TweenPool<ScaleTween> scales = new();
+    internal readonly TweenPool<RotateTween> turns = new();
+    internal readonly TweenPool<FadeTween> fades = new();
+    internal readonly TweenPool<ValueTween> values = new();
 
     public int Count => _running.Count;
 
-    internal T Add<T>(T tween) where T : Tween
+    internal Tween Add(Tweener tween)
     {
         _running.Add(tween);
-        return tween;
+        return new Tween(tween);
     }
 
     /// <summary>Kills every tween of an object; with complete they jump to their end first.</summary>
@@ -60,13 +69,17 @@ public sealed class TweenRunner
             }
             catch (Exception e)
             {
-                t.Kill();
+                t.Kill(complete: false);
                 alive = false;
                 GameWorld.Current.ReportException(e, "a tween of " + (t.owner?.name ?? "no object"));
             }
             if (alive)
             {
                 _running[write++] = t;
+            }
+            else
+            {
+                t.Retire();
             }
         }
         // Tweens started by completion actions were appended after the ones just advanced.

@@ -11,10 +11,12 @@ namespace Moonquill.Tests;
 public class FastModeAllocationTests
 {
     /// <summary>
-    /// Bytes one warmed-up move may still allocate: the engine's tweens and routines and the goal
-    /// flights' paths. The board's own lists, results and texts once made thousands more.
+    /// Bytes one warmed-up move may still allocate: none is made on purpose (tweens and routines
+    /// run on pooled objects, flights reuse their paths and waits); the few bytes allowed leave room
+    /// for a list that grows once more in a rare turn. The board's own lists, results and texts,
+    /// and then the tweens and routines, once made thousands.
     /// </summary>
-    public const long maxBytesPerMove = 2_500;
+    public const long maxBytesPerMove = 16;
 
     [Theory]
     [InlineData(4, 2)]

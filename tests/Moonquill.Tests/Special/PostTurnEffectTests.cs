@@ -172,6 +172,27 @@ public class PostTurnEffectTests
     }
 
     [Fact]
+    public void A_landing_that_finds_the_last_move_still_shuffles_when_a_spread_then_grows_over_it()
+    {
+        // As above, but the checks start from a landing, which has just looked for a move and found one.
+        using var m = Open("""
+            rk^ rk^ rk^ rk^
+            s1  rk  rk  rk
+            c1  c2  c1  c1
+            c3  c4  c3  c4
+            """);
+        m.bm.isUserSwapCell = true;
+        m.bm.ResetFallingDownCell();
+        m.bm.ProcessAnimateFallDownCellAfterExplore();
+        Assert.Equal(GameBoardState.runningSperadEffect, m.bm.gameBoardState);
+        m.RunUntil(() => m.bm.gameBoardState is GameBoardState.ready or GameBoardState.outOfMove);
+
+        Assert.Equal(CellType.spread1, m.Cell(1, 0).cellType);
+        Assert.Contains("ChangeToShuffleState", m.log.Lines);
+        Assert.False(m.bm.gameBoardState == GameBoardState.ready && m.bm.IsNoMoreMove());
+    }
+
+    [Fact]
     public void A_walled_in_spread_is_passed_over_and_the_free_one_grows()
     {
         using var m = Open("""

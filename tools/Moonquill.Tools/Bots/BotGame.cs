@@ -17,7 +17,7 @@ public sealed class BotGame : IDisposable
     private readonly FakeClock _clock;
     private readonly GameWorld _world;
     private readonly bool _ownsWorld;
-    private readonly List<List<CellOnBoard>> _couples = new();
+    private readonly List<(CellOnBoard cell, CellOnBoard neighbour)> _couples = new();
 
     /// <summary>A bot's view of a board that runs in another's world (a replay), stepped with the same clock.</summary>
     public BotGame(GameWorld world, FakeClock clock, BoardManager board)
@@ -33,7 +33,7 @@ public sealed class BotGame : IDisposable
         _clock = new FakeClock(SimulateRun.clockStart);
         _world = new GameWorld(new WorldOptions
         {
-            platform = new HeadlessPlatform(SimulateRun.screenWidth, SimulateRun.screenHeight),
+            platform = new HeadlessPlatform(SimulateRun.screenWidth, SimulateRun.screenHeight) { keepsPlayLog = false },
             clock = _clock,
             seed = SimulateOptions.defaultSeed,
             resourceRoot = resourceRoot,
@@ -95,10 +95,8 @@ public sealed class BotGame : IDisposable
         into.Clear();
         _couples.Clear();
         bm.GetAllCoupleCanMatch(_couples);
-        foreach (var couple in _couples)
+        foreach (var (a, b) in _couples)
         {
-            var a = couple[0];
-            var b = couple[1];
             var seen = false;
             foreach (var m in into)
             {

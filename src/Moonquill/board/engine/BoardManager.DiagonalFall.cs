@@ -14,6 +14,11 @@ public sealed partial class BoardManager
         foreach (var boardUI in lstBoardUI)
         {
             var grid = boardUI.lstCell;
+            // Every slide ends in an empty cell of the same board: a full board has none to make.
+            if (!HasEmptyCell(grid))
+            {
+                continue;
+            }
             for (var c = 0; c < boardUI.maxCol; c++)
             {
                 for (var r = grid.Count - 1; r >= 0 && c < grid[r].Count; r--)
@@ -33,6 +38,21 @@ public sealed partial class BoardManager
             }
         }
         return moved;
+    }
+
+    private static bool HasEmptyCell(List<List<CellOnBoard?>> grid)
+    {
+        foreach (var row in grid)
+        {
+            foreach (var cell in row)
+            {
+                if (cell is { cellType: CellType.empty })
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private static bool IsEmptyCell(List<List<CellOnBoard?>> grid, int row, int col) =>

@@ -311,7 +311,9 @@ public sealed partial class BoardManager
         }
         else
         {
+            _moveFoundAtLanding = true;
             CheckAndChangeToReadyState();
+            _moveFoundAtLanding = false;
         }
     }
 }

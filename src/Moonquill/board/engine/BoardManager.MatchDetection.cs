@@ -18,7 +18,8 @@ public sealed partial class BoardManager
     {
         var result = RentResult();
         var lstCreateBooster = result.lstMatchedCreateBooster;
-        FillMatchCreateBooster(lstCheckingCell, lstCreateBooster);
+        var lstHasLine = RentLineFlags();
+        FillMatchCreateBooster(lstCheckingCell, lstCreateBooster, lstHasLine);
         var lstMatched = result.lstAllMatched;
         var lstBooster = RentCellList();
         var lstLine = RentCellList();
@@ -27,12 +28,19 @@ public sealed partial class BoardManager
             AddCellToListIgnoreDuplicate(lstMatched, shape.rootCell);
             AddCellListToListIgnoreDuplicate(lstMatched, shape.lstMatchedCell);
         }
-        foreach (var cell in lstCheckingCell)
+        for (var i = 0; i < lstCheckingCell.Count; i++)
         {
+            var cell = lstCheckingCell[i];
             if (userSwap && cell.isBooster && !HasTileObstacle(cell))
             {
                 AddCellToListIgnoreDuplicate(lstMatched, cell);
                 AddCellToListIgnoreDuplicate(lstBooster, cell);
+                continue;
+            }
+            // The shapes claimed since can only cut a line shorter: one too short before is still
+            // too short to take. (An empty cell is looked at anyway, for the log line it leaves.)
+            if (!lstHasLine[i] && cell.cellType != CellType.empty)
+            {
                 continue;
             }
             FillTileSameRow(lstCreateBooster, cell, lstLine);
@@ -41,6 +49,7 @@ public sealed partial class BoardManager
             ProcessAndMergeCheckingCell(lstMatched, lstBooster, lstLine);
         }
         ReturnCellList(lstLine);
+        ReturnLineFlags(lstHasLine);
         GetAllMatchCell_ProcessBooster(0, lstMatched, result.lstMatchedBooster, lstBooster);
         ReturnCellList(lstBooster);
         return result;
@@ -50,22 +59,38 @@ public sealed partial class BoardManager
     public List<MatchedCreateBoosterData> GetAllMatchCell_GetAllMatchCreateBooster(List<CellOnBoard> lstCheckingCell)
     {
         var lstCreateBooster = new List<MatchedCreateBoosterData>();
-        FillMatchCreateBooster(lstCheckingCell, lstCreateBooster);
+        var lstHasLine = RentLineFlags();
+        FillMatchCreateBooster(lstCheckingCell, lstCreateBooster, lstHasLine);
+        ReturnLineFlags(lstHasLine);
         return lstCreateBooster;
     }
 
-    private void FillMatchCreateBooster(List<CellOnBoard> lstCheckingCell, List<MatchedCreateBoosterData> lstCreateBooster)
+    /// <summary>The claiming pass; for each checking cell in order, whether its row or its column line had the match length.</summary>
+    private void FillMatchCreateBooster(List<CellOnBoard> lstCheckingCell, List<MatchedCreateBoosterData> lstCreateBooster, List<bool> lstHasLine)
     {
         var lstRow = RentCellList();
         var lstCol = RentCellList();
+        var length = gameConfig.minTotalCellValid;
         foreach (var cell in lstCheckingCell)
         {
             FillTileSameRow(lstCreateBooster, cell, lstRow);
             FillTileSameCol(lstCreateBooster, cell, lstCol);
+            lstHasLine.Add(lstRow.Count >= length || lstCol.Count >= length);
             CheckMatchCreateBooster(lstCreateBooster, cell, lstRow, lstCol);
         }
         ReturnCellList(lstRow);
         ReturnCellList(lstCol);
+    }
+
+    // One flag per checking cell, for the detection that is running; a chain may start another.
+    private readonly Stack<List<bool>> _spareLineFlags = new();
+
+    private List<bool> RentLineFlags() => _spareLineFlags.Count > 0 ? _spareLineFlags.Pop() : new List<bool>();
+
+    private void ReturnLineFlags(List<bool> lstHasLine)
+    {
+        lstHasLine.Clear();
+        _spareLineFlags.Push(lstHasLine);
     }
 
     /// <summary>The row line through a cell: the cell, its left neighbours nearest first, then its right ones.</summary>

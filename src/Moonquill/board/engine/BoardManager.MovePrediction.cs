@@ -55,22 +55,37 @@ public sealed partial class BoardManager
             return;
         }
         ReadMoveScan(GetBoardUI(cell.boardNumber));
-        GetAllCoupleCellHasMatchOnScan(lstCouple, lstCell, row, col);
+        var couples = _couplesFound;
+        couples.Clear();
+        GetAllCoupleCellHasMatchOnScan(couples, lstCell, row, col);
+        AddCoupleLists(lstCouple, couples);
     }
 
-    private void GetAllCoupleCellHasMatchOnScan(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col)
+    // The couples of one search, before they are handed out as lists.
+    private readonly List<(CellOnBoard cell, CellOnBoard neighbour)> _couplesFound = new();
+
+    private static void AddCoupleLists(List<List<CellOnBoard>> lstCouple, List<(CellOnBoard cell, CellOnBoard neighbour)> couples)
     {
-        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row, col - 1);
-        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row, col + 1);
-        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row + 1, col);
-        AddCoupleWhenMatch(lstCouple, lstCell, row, col, row - 1, col);
+        foreach (var (cell, neighbour) in couples)
+        {
+            lstCouple.Add(new List<CellOnBoard> { cell, neighbour });
+        }
     }
 
-    private void AddCoupleWhenMatch(List<List<CellOnBoard>> lstCouple, List<List<CellOnBoard?>> lstCell, int row, int col, int row2, int col2)
+    private void GetAllCoupleCellHasMatchOnScan(List<(CellOnBoard cell, CellOnBoard neighbour)> couples, List<List<CellOnBoard?>> lstCell, int row, int col)
+    {
+        AddCoupleWhenMatch(couples, lstCell, row, col, row, col - 1);
+        AddCoupleWhenMatch(couples, lstCell, row, col, row, col + 1);
+        AddCoupleWhenMatch(couples, lstCell, row, col, row + 1, col);
+        AddCoupleWhenMatch(couples, lstCell, row, col, row - 1, col);
+    }
+
+    private void AddCoupleWhenMatch(List<(CellOnBoard cell, CellOnBoard neighbour)> couples, List<List<CellOnBoard?>> lstCell, int row, int col,
+        int row2, int col2)
     {
         if (QuickSwapHasMatchOnScan(row, col, row2, col2))
         {
-            lstCouple.Add(new List<CellOnBoard> { lstCell[row][col]!, lstCell[row2][col2]! });
+            couples.Add((lstCell[row][col]!, lstCell[row2][col2]!));
         }
     }
 
@@ -88,23 +103,32 @@ public sealed partial class BoardManager
     /// <summary>As above, drawing from the given generator (the hint draws from the one for looks).</summary>
     public bool GetRandom2CellCanMatch(GameRandom random, out CellOnBoard? cell1, out CellOnBoard? cell2)
     {
-        var lstCouple = new List<List<CellOnBoard>>();
-        GetAllCoupleCanMatch(lstCouple);
-        if (lstCouple.Count == 0)
+        // The couples as pairs, in the listing's order: the random bot draws every turn.
+        var couples = _couplesFound;
+        couples.Clear();
+        GetAllCoupleCanMatch(couples);
+        if (couples.Count == 0)
         {
             Debug.Log(noCoupleWarning);
             cell1 = null;
             cell2 = null;
             return false;
         }
-        var couple = lstCouple[random.Range(0, lstCouple.Count)];
-        cell1 = couple[0];
-        cell2 = couple[1];
+        (cell1, cell2) = couples[random.Range(0, couples.Count)];
         return true;
     }
 
     /// <summary>Appends every matching couple of every board, column by column, each move once from each of its cells.</summary>
     public void GetAllCoupleCanMatch(List<List<CellOnBoard>> lstCouple)
+    {
+        var couples = _couplesFound;
+        couples.Clear();
+        GetAllCoupleCanMatch(couples);
+        AddCoupleLists(lstCouple, couples);
+    }
+
+    /// <summary>The same couples in the same order, as pairs: a bot lists them every turn, and a pair costs nothing to make.</summary>
+    public void GetAllCoupleCanMatch(List<(CellOnBoard cell, CellOnBoard neighbour)> couples)
     {
         foreach (var boardUI in lstBoardUI)
         {
@@ -113,7 +137,7 @@ public sealed partial class BoardManager
             {
                 for (var r = 0; r < boardUI.maxRow; r++)
                 {
-                    GetAllCoupleCellHasMatchOnScan(lstCouple, boardUI.lstCell, r, c);
+                    GetAllCoupleCellHasMatchOnScan(couples, boardUI.lstCell, r, c);
                 }
             }
         }

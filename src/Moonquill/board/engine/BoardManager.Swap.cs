@@ -17,7 +17,7 @@ public sealed partial class BoardManager
     {
         var first = selectedCellOnBoard1!;
         var second = selectedCellOnBoard2!;
-        RecordAction(ReplayAction.Swap(first, second));
+        RecordSwap(first, second);
         var firstPos = GetCellPos(first.boardNumber, first.row, first.col);
         var secondPos = GetCellPos(second.boardNumber, second.row, second.col);
         if (IsSwapBlockedByBar(first, second))

@@ -33,8 +33,9 @@ public sealed partial class BoardManager
         var order2 = cell2.spriteTile?.sortingOrder ?? 0;
         cell1.UpdateTileSortOrder(order2);
         cell2.UpdateTileSortOrder(order1);
-        (d1.teleportEntry, d2.teleportEntry) = (d2.teleportEntry?.Clone(), d1.teleportEntry?.Clone());
-        (d1.teleportExit, d2.teleportExit) = (d2.teleportExit?.Clone(), d1.teleportExit?.Clone());
+        // Teleport ends are never changed in place, so they change cells as they are: each stays in one cell.
+        (d1.teleportEntry, d2.teleportEntry) = (d2.teleportEntry, d1.teleportEntry);
+        (d1.teleportExit, d2.teleportExit) = (d2.teleportExit, d1.teleportExit);
         (d1.spawnPos, d2.spawnPos) = (d2.spawnPos, d1.spawnPos);
         (d1.catCollectPoint, d2.catCollectPoint) = (d2.catCollectPoint, d1.catCollectPoint);
         GetListCellOnBoard(cell1.boardNumber)[cell1.row][cell1.col] = cell1;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Moonquill.Engine;
 
 namespace Moonquill;
@@ -56,16 +55,15 @@ public sealed partial class BoardManager
         }
         gameBoardState = GameBoardState.waitingGoalFlights;
         StopCoroutine(_goalFlightWait);
-        _goalFlightWait = StartCoroutine(EnterReadyWhenGoalFlightsLanded());
+        _goalFlightWait = StartCoroutine((_enterReadyWhenLanded ??= new DelayedCall(new WaitUntil(() => _goalFlightsInAir == 0, readsClocks: false), EnterReadyWhenGoalFlightsLanded)).Again());
         return true;
     }
 
     // The wait holds nothing but its condition, so one serves every turn.
-    private WaitUntil? _goalFlightsLanded;
+    private DelayedCall? _enterReadyWhenLanded;
 
-    private IEnumerator EnterReadyWhenGoalFlightsLanded()
+    private void EnterReadyWhenGoalFlightsLanded()
     {
-        yield return _goalFlightsLanded ??= new WaitUntil(() => _goalFlightsInAir == 0, readsClocks: false);
         _goalFlightWait = null;
         if (gameBoardState == GameBoardState.waitingGoalFlights)
         {

@@ -10,6 +10,11 @@ public sealed partial class BoardManager
     /// <summary>The turn counter starts again from 0 rather than run past this.</summary>
     public const int maxCurrentTurn = 2147483636;
 
+    // Set while the landing that has just found a move runs the settling checks. A check that
+    // changes a tile's type, booster or cover leaves the landing's state first, so while the board
+    // is still in it, ready would look at the board the landing looked at and find the same move.
+    private bool _moveFoundAtLanding;
+
     public void ChangeToReadyState()
     {
         if (WaitForGoalFlightsBeforeReady())
@@ -34,7 +39,8 @@ public sealed partial class BoardManager
         }
         // The landing looked for a move before spreads grew, ghosts climbed and machines threw
         // their candies; any of them may have taken the last move away.
-        if (IsNoMoreMove())
+        var unchangedSinceLanding = _moveFoundAtLanding && gameBoardState == GameBoardState.animateFalldownAfterExplore;
+        if (!unchangedSinceLanding && IsNoMoreMove())
         {
             ChangeToShuffleState();
             return;

@@ -82,4 +82,13 @@ public sealed partial class BoardManager
     }
 
     private void RecordBoosterTap(CellOnBoard cell) => RecordAction(ReplayAction.Tap(cell));
+
+    /// <summary>The swap's action is made only for a replay being recorded: a bot plays thousands of swaps with none.</summary>
+    private void RecordSwap(CellOnBoard first, CellOnBoard second)
+    {
+        if (replayRecording != null && replayPath != null)
+        {
+            RecordAction(ReplayAction.Swap(first, second));
+        }
+    }
 }

@@ -34,6 +34,17 @@ public sealed partial class BoardManager
                 return;
             }
         }
+        ContinueSettlingChecks();
+    }
+
+    /// <summary>
+    /// The checks after the placement and the cat look. A check that finds nothing to do carries
+    /// on from here rather than from the top: it moved no tile and changed no type or booster, so
+    /// the placement would write every tile where it already stands and the cat look would find
+    /// nothing again, as it found nothing a moment ago.
+    /// </summary>
+    private void ContinueSettlingChecks()
+    {
         // Bonus time after a win only cascades its boosters: nothing on the board may act by itself.
         if (!isProcessedBonusTime)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Moonquill.Engine;
 
 namespace Moonquill;
@@ -90,7 +89,7 @@ public sealed partial class BoardManager
         }
         delayBeforeChangeToIdle = delay;
         StopWitchBackToIdle();
-        _witchBackToIdle = StartCoroutine(WitchBackToIdle());
+        _witchBackToIdle = StartCoroutine((_witchBackToIdleLater ??= new DelayedCall(WitchBackToIdle)).After(delayBeforeChangeToIdle));
     }
 
     public void WitchChangeToClap()
@@ -108,9 +107,11 @@ public sealed partial class BoardManager
     /// <summary>The win's figure stays until the board is left.</summary>
     public void WitchChangeToBonusTime() => WitchChangeAnim(witchBonusTime);
 
-    private IEnumerator WitchBackToIdle()
+    // One wait serves every return: each combo claps.
+    private DelayedCall? _witchBackToIdleLater;
+
+    private void WitchBackToIdle()
     {
-        yield return new WaitForSeconds(delayBeforeChangeToIdle);
         _witchBackToIdle = null;
         WitchChangeAnim(witchIdle);
     }

@@ -18,7 +18,7 @@ public sealed partial class BoardManager
         var lstExplore = GetListBombCountDownWillExplore();
         if (lstExplore.Count == 0)
         {
-            CheckAndChangeToReadyState();
+            ContinueSettlingChecks();
             return;
         }
         gameBoardState = GameBoardState.runningBombCountDownExploreEffect;

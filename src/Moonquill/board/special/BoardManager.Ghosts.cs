@@ -29,7 +29,7 @@ public sealed partial class BoardManager
         var lstGhost = GetListGhost();
         if (lstGhost.Count == 0)
         {
-            CheckAndChangeToReadyState();
+            ContinueSettlingChecks();
             return;
         }
         lstCellSwapWithGhost = new List<CellOnBoard>();
@@ -53,7 +53,7 @@ public sealed partial class BoardManager
             gameBoardState = GameBoardState.cellSwapWithGhost;
             return;
         }
-        CheckAndChangeToReadyState();
+        ContinueSettlingChecks();
     }
 
     /// <summary>

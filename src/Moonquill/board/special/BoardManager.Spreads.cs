@@ -21,14 +21,14 @@ public sealed partial class BoardManager
         hasCheckSpread = true;
         if (stopCheckSpread)
         {
-            CheckAndChangeToReadyState();
+            ContinueSettlingChecks();
             return;
         }
         stopCheckSpread = true;
         var target = GetCurrentUsingSpread();
         if (target == null)
         {
-            CheckAndChangeToReadyState();
+            ContinueSettlingChecks();
             return;
         }
         gameBoardState = GameBoardState.runningSperadEffect;

@@ -19,7 +19,7 @@ public sealed partial class BoardManager
         var tray = GetCompleteTray();
         if (tray == null)
         {
-            CheckAndChangeToReadyState();
+            ContinueSettlingChecks();
             return;
         }
         gameBoardState = GameBoardState.runningTrayEffect;
