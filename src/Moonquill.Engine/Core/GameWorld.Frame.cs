@@ -77,6 +77,10 @@ public sealed partial class GameWorld
         MakeCurrent();
         time.Advance(realDelta);
         input.Poll(platform);
+        if (_inputSleepers.Count > 0 && input.ChangedSinceLastFrame())
+        {
+            WakeInputSleepers();
+        }
         eventSystem.Process(input);
         sceneManager.TickAsync();
 
@@ -206,6 +210,34 @@ public sealed partial class GameWorld
             c.listIndex = i;
             SyncVisit(c);
         }
+    }
+
+    /// <summary>Dormant components that wait for the input to change.</summary>
+    private readonly List<Component> _inputSleepers = new();
+
+    internal void AddInputSleeper(Component c)
+    {
+        // Nothing wakes the sleepers of objects gone since (a scene left behind): they are let go here.
+        var write = 0;
+        for (var i = 0; i < _inputSleepers.Count; i++)
+        {
+            var s = _inputSleepers[i];
+            if (s.IsAlive())
+            {
+                _inputSleepers[write++] = s;
+            }
+        }
+        _inputSleepers.RemoveRange(write, _inputSleepers.Count - write);
+        _inputSleepers.Add(c);
+    }
+
+    private void WakeInputSleepers()
+    {
+        for (var i = 0; i < _inputSleepers.Count; i++)
+        {
+            _inputSleepers[i].WakeForInput();
+        }
+        _inputSleepers.Clear();
     }
 
     /// <summary>

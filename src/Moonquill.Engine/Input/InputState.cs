@@ -63,6 +63,12 @@ public sealed class InputState
     /// <summary>Touches in progress: one while the pointer is held.</summary>
     public int touchCount => _current.pointerHeld ? 1 : 0;
 
+    /// <summary>Whether anything this frame's input tells differs from the frame before: a component that slept through quiet input must look again.</summary>
+    internal bool ChangedSinceLastFrame() =>
+        _current.focused != _previous.focused || _current.backHeld != _previous.backHeld || _current.pointerHeld != _previous.pointerHeld
+        || _current.pointerPressed || _current.pointer != _previous.pointer || _current.wheel != 0f || _current.keys.Count > 0
+        || !_current.keysHeld.AsSpan().SequenceEqual(_previous.keysHeld) || _current.keysRepeated.AsSpan().Contains(true);
+
     internal void Poll(IPlatform platform)
     {
         _previous.CopyFrom(_current);

@@ -159,6 +159,30 @@ public abstract class Component
 
     private bool _dormant;
 
+    /// <summary>
+    /// Makes a started component dormant until the input changes (the focus, the back key, the
+    /// pointer, a key): for one whose Update does nothing while the input stays as it was and whose
+    /// IdleFrames then answers <see cref="notDueByItself"/>. It is woken before the updates of the
+    /// first frame whose input differs from the frame before.
+    /// </summary>
+    protected void SleepUntilInputChanges()
+    {
+        if (!_sleepsForInput)
+        {
+            _sleepsForInput = true;
+            GameWorld.Current.AddInputSleeper(this);
+        }
+        dormant = true;
+    }
+
+    private bool _sleepsForInput;
+
+    internal void WakeForInput()
+    {
+        _sleepsForInput = false;
+        dormant = false;
+    }
+
     /// <summary>Whether the frame may pass this component by: dormant, and its Start already run.</summary>
     internal bool passedBy => _dormant && started;
 
@@ -250,6 +274,8 @@ public abstract class Component
         copy._enabledAndActive = false;
         copy._destroyed = false;
         copy.runningCoroutines = 0;
+        // The world would wake the original, not its copy: the copy goes to sleep by itself.
+        copy._sleepsForInput = false;
         copy.listedIn = null;
         copy.listIndex = -1;
         copy.OnCloned();

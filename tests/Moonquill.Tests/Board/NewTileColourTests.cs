@@ -67,6 +67,25 @@ public class NewTileColourTests
         Assert.All(draws.Where(d => d != CellType.heart1), d => Assert.Contains(d, bm.GetBoardUI(1).boardData.lstAvalibleCellType));
     }
 
+    /// <summary>Hearts drop in while at most four stand and three times as many as stand stay under the goal, both limits exactly.</summary>
+    [Theory]
+    [InlineData(4, 13, true)]
+    [InlineData(4, 12, false)]
+    [InlineData(4, 11, false)]
+    [InlineData(3, 10, true)]
+    [InlineData(3, 9, false)]
+    [InlineData(5, 30, false)]
+    [InlineData(6, 100, false)]
+    [InlineData(0, 1, true)]
+    public void Hearts_drop_in_up_to_both_limits_and_not_past_them(int standing, int require, bool dropsIn)
+    {
+        using var t = new BoardTestWorld();
+        var topRow = string.Join(" ", Enumerable.Range(0, 6).Select(i => i < standing ? (i % 2 == 0 ? "h1" : "h2") : "c1"));
+        var bm = Open(t, topRow + "\nc2 c3 c1 c2 c3 c1", (CellType.heart1, require));
+        Assert.Equal(standing, bm.GetTotalSpecialCellTypeOnBoard(CellType.heart1));
+        Assert.Equal(dropsIn, Enumerable.Range(0, 300).Any(_ => bm.RandomCellType(1) == CellType.heart1));
+    }
+
     [Theory]
     [InlineData("h1 h2 h1 h1 h2 c1", 30)]
     [InlineData("h1 c2 c3 c1 c2 c3", 3)]

@@ -114,4 +114,69 @@ public class DormantTests
         Assert.Equal(1, t.world.StepToNextDue(1f / 60f));
         Assert.Equal(100, t.world.StepToNextDue(1f / 60f, 100));
     }
+
+    /// <summary>Notes each frame it looks at the input, and sleeps while the input stays as it was.</summary>
+    private sealed class InputWatcher : Component
+    {
+        public List<int> looked = new();
+
+        protected internal override void Update()
+        {
+            looked.Add(Time.frameCount);
+            SleepUntilInputChanges();
+        }
+
+        protected override void OnCloned() => looked = new List<int>();
+
+        protected internal override int IdleFrames(float deltaTime) => notDueByItself;
+    }
+
+    public static TheoryData<string, Action<InputSnapshot>> InputChanges => new()
+    {
+        { "focus lost", s => s.focused = false },
+        { "back key held", s => s.backHeld = true },
+        { "pointer moved", s => s.pointer = new System.Numerics.Vector2(10f, 20f) },
+        { "pointer held", s => s.pointerHeld = true },
+        { "quick click", s => s.pointerPressed = true },
+        { "wheel", s => s.wheel = 1f },
+        { "key held", s => s.SetKey(Key.Space, true) },
+        { "key repeated", s => s.keysRepeated[(int)Key.Left] = true },
+        { "text key", s => s.keys.Add('d') },
+    };
+
+    [Theory]
+    [MemberData(nameof(InputChanges))]
+    public void A_component_asleep_until_the_input_changes_wakes_in_the_frame_it_does_and_only_then(string change, Action<InputSnapshot> apply)
+    {
+        using var t = new TestWorld();
+        var watcher = new GameObject("watcher").AddComponent<InputWatcher>();
+        t.Step(3);
+        var first = watcher.looked.Single();
+        apply(t.platform.nextInput);
+        t.Step();
+        var changed = Time.frameCount;
+        t.Step(3);
+        // A held state changes the input in its first frame only, a one-frame event in its frame only; a
+        // quick click counts as held for its frame, so its release is a change in the frame after.
+        var expected = new List<int> { first, changed };
+        if (change == "quick click")
+        {
+            expected.Add(changed + 1);
+        }
+        Assert.Equal(expected, watcher.looked);
+    }
+
+    [Fact]
+    public void A_copy_of_a_component_asleep_until_the_input_changes_runs_as_a_new_one()
+    {
+        using var t = new TestWorld();
+        var watcher = new GameObject("watcher").AddComponent<InputWatcher>();
+        t.Step();
+        var copy = GameObject.Instantiate(watcher.gameObject).GetComponent<InputWatcher>()!;
+        t.Step(2);
+        var start = Time.frameCount - 1;
+        t.platform.nextInput.backHeld = true;
+        t.Step(2);
+        Assert.Equal(new[] { start, start + 2 }, copy.looked);
+    }
 }

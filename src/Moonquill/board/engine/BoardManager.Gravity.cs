@@ -17,9 +17,10 @@ public sealed partial class BoardManager
     /// <summary>Every tile that moved, teleported, slid or was spawned in this refill, in the order it first moved.</summary>
     public List<CellOnBoard> lstFallingDownCell = new();
 
-    // The same tiles, for an O(1) "already listed": a tile's position changes as it falls, but no
-    // two cells ever share one, so the object stands for the same-cell test here.
-    private readonly HashSet<CellOnBoard> _setFallingDownCell = new(ReferenceEqualityComparer.Instance);
+    // The refills started so far. A listed tile carries the number of the refill that listed it,
+    // an O(1) "already listed" without hashing: a tile's position changes as it falls, but no two
+    // cells ever share one, so the object stands for the same-cell test here.
+    private int _refillNumber = 1;
 
     /// <summary>Starts a refill; true when anything moved. The board waits in the fall state either way.</summary>
     public bool FallDownCellAfterExplore()
@@ -34,7 +35,7 @@ public sealed partial class BoardManager
     public void ResetFallingDownCell()
     {
         lstFallingDownCell.Clear();
-        _setFallingDownCell.Clear();
+        _refillNumber++;
     }
 
     /// <summary>The pass loop, then every moved tile starts its path in the order it first moved.</summary>
@@ -247,8 +248,9 @@ public sealed partial class BoardManager
 
     private void AddFallingDownCell(CellOnBoard cell)
     {
-        if (_setFallingDownCell.Add(cell))
+        if (cell.listedInRefill != _refillNumber)
         {
+            cell.listedInRefill = _refillNumber;
             lstFallingDownCell.Add(cell);
         }
     }
@@ -268,7 +270,7 @@ public sealed partial class BoardManager
         lstChecking.AddRange(lstFallingDownCell);
         foreach (var cell in lstRevealedCell)
         {
-            if (cell.cellType != CellType.empty && !_setFallingDownCell.Contains(cell))
+            if (cell.cellType != CellType.empty && cell.listedInRefill != _refillNumber)
             {
                 AddCellToListIgnoreDuplicate(lstChecking, cell);
             }

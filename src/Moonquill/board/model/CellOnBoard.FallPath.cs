@@ -9,6 +9,9 @@ namespace Moonquill;
 /// </summary>
 public sealed partial class CellOnBoard
 {
+    /// <summary>The number of the board's refill that last listed this tile among the moved ones; 0: none yet.</summary>
+    internal int listedInRefill;
+
     private int _legIndex;
     private Action? _onLegArrived;
 

@@ -36,10 +36,10 @@ public sealed partial class BoardManager
         {
             return;
         }
-        var onBoard = GetTotalSpecialCellTypeOnBoard(t);
+        // Every new tile asks, so the board is counted only as far as the answer needs.
         if (CellKind.IsCat(t))
         {
-            if (onBoard > 0 || currentTurn < waitTimeAppearCatIfInGoal)
+            if (currentTurn < waitTimeAppearCatIfInGoal || GetTotalSpecialCellTypeOnBoard(t, 1) > 0)
             {
                 return;
             }
@@ -49,6 +49,9 @@ public sealed partial class BoardManager
         }
         if (t == CellType.heart1)
         {
+            // Either limit is reached at this many hearts: past it the count changes no answer.
+            var enough = Math.Min(maxHeartsOnBoard + 1, (remain + 2) / 3);
+            var onBoard = GetTotalSpecialCellTypeOnBoard(t, enough);
             if (onBoard > maxHeartsOnBoard || 3 * onBoard >= remain || world.random.Range(0, 1000) % heartChanceDivisor != 0)
             {
                 return;
@@ -57,12 +60,16 @@ public sealed partial class BoardManager
         }
     }
 
-    /// <summary>How many cells of the type stand on all boards; for heart1 both heart stages count.</summary>
-    public int GetTotalSpecialCellTypeOnBoard(CellType t)
+    /// <summary>How many cells of the type stand on all boards, counted up to stopAt at most; for heart1 both heart stages count.</summary>
+    public int GetTotalSpecialCellTypeOnBoard(CellType t, int stopAt = int.MaxValue)
     {
         var total = 0;
         foreach (var cell in WalkCells())
         {
+            if (total >= stopAt)
+            {
+                break;
+            }
             if (cell.cellType == t || (t == CellType.heart1 && cell.cellType == CellType.heart2))
             {
                 total++;

@@ -13,6 +13,10 @@ public sealed class FocusQuietScr : Component
             Debug.Log(input.focused ? "Window focus back" : "Window focus lost");
             AudioManager.me.SetQuiet(!input.focused);
         }
+        else
+        {
+            SleepUntilInputChanges();
+        }
     }
 
     /// <summary>Acts only on a focus change, which arrives with a polled frame; idle otherwise.</summary>

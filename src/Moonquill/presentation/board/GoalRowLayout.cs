@@ -50,11 +50,12 @@ public sealed class GoalRowLayout : Component
     /// <summary>A bit for each shown counter among the first 63 children (the row holds a handful).</summary>
     private long ShownMask()
     {
-        var children = transform.children;
+        var row = transform;
         var mask = 0L;
-        for (var i = 0; i < children.Count && i < 63; i++)
+        for (var i = 0; i < row.childCount && i < 63; i++)
         {
-            if (IsShownCounter(children[i]))
+            var child = row.GetChild(i);
+            if (child.gameObject.activeSelf && IsCounter(i, child))
             {
                 mask |= 1L << i;
             }
@@ -62,7 +63,24 @@ public sealed class GoalRowLayout : Component
         return mask;
     }
 
-    private static bool IsShownCounter(Transform t) => t.gameObject.activeSelf && IsCounter(t);
+    // The mask is asked for every frame; whether a child is a counter is read from its name only
+    // when another child or another name stands at that place.
+    private readonly List<(Transform child, string name, bool counter)> _counterAt = new();
 
-    private static bool IsCounter(Transform t) => t.name.StartsWith("goal", StringComparison.Ordinal);
+    private bool IsCounter(int i, Transform child)
+    {
+        var name = child.name;
+        while (_counterAt.Count <= i)
+        {
+            _counterAt.Add(default);
+        }
+        var known = _counterAt[i];
+        if (ReferenceEquals(known.child, child) && ReferenceEquals(known.name, name))
+        {
+            return known.counter;
+        }
+        var counter = name.StartsWith("goal", StringComparison.Ordinal);
+        _counterAt[i] = (child, name, counter);
+        return counter;
+    }
 }

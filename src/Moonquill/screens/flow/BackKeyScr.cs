@@ -26,5 +26,9 @@ public sealed class BackKeyScr : Component
         {
             BackKey.Press(screen);
         }
+        else
+        {
+            SleepUntilInputChanges();
+        }
     }
 }

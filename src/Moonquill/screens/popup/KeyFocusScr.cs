@@ -58,6 +58,8 @@ public sealed class KeyFocusScr : Component
     {
         if (world.rulesOnly)
         {
+            // Nothing is shown, so no key moves a focus: the frame may pass this by from now on.
+            dormant = true;
             return;
         }
         var top = BackKey.Top() as Component;
