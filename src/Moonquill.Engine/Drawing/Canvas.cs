@@ -24,14 +24,29 @@ public sealed class Canvas : Component
 
     internal void Fit(int screenWidth, int screenHeight)
     {
-        scaleFactor = MathF.Max(0.01f, MathF.Min(screenWidth / DesignWidth, screenHeight / DesignHeight));
         var tf = transform;
+        // Fitted to this window size, and the placement not written since: fitting again changes nothing.
+        if (screenWidth == _fittedWidth && screenHeight == _fittedHeight && tf.placementWrites == _fittedWrites)
+        {
+            return;
+        }
+        scaleFactor = MathF.Max(0.01f, MathF.Min(screenWidth / DesignWidth, screenHeight / DesignHeight));
         tf.anchorMin = tf.anchorMax = new Vector2(0.5f);
         tf.localPosition = Vector2.Zero;
         tf.localScale = Vector2.One;
         tf.localRotation = 0f;
         tf.sizeDelta = new Vector2(screenWidth / scaleFactor, screenHeight / scaleFactor);
+        _fittedWidth = screenWidth;
+        _fittedHeight = screenHeight;
+        _fittedWrites = tf.placementWrites;
     }
+
+    private int _fittedWidth = -1;
+    private int _fittedHeight = -1;
+    private int _fittedWrites;
+
+    /// <summary>A copy sits on a transform of its own, never fitted.</summary>
+    protected override void OnCloned() => _fittedWidth = -1;
 
     /// <summary>A point of this canvas (design pixels) to backend pixels (top-left origin).</summary>
     internal Vector2 CanvasToPixels(Vector2 p)

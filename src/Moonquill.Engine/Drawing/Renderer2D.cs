@@ -76,10 +76,11 @@ public sealed partial class Renderer2D : IDisposable
     /// <summary>Fits every canvas to the window; at the start of input and drawing.</summary>
     internal void FitCanvases()
     {
-        var p = _world.platform;
+        var width = _world.platform.ScreenWidth;
+        var height = _world.platform.ScreenHeight;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            _canvases[i].Fit(p.ScreenWidth, p.ScreenHeight);
+            _canvases[i].Fit(width, height);
         }
     }
 

@@ -183,6 +183,31 @@ public abstract class Component
         dormant = false;
     }
 
+    /// <summary>
+    /// Makes a started component dormant until a child of its object comes or goes, moves among
+    /// its siblings or is switched on or off: for one whose work follows only that. One component
+    /// of an object may wait so; another that asks stays awake.
+    /// </summary>
+    protected void SleepUntilChildrenChange()
+    {
+        var t = transform;
+        if (t.childWatcher != null && t.childWatcher != this)
+        {
+            return;
+        }
+        t.childWatcher = this;
+        _sleepsForChildren = true;
+        dormant = true;
+    }
+
+    private bool _sleepsForChildren;
+
+    internal void WakeForChildren()
+    {
+        _sleepsForChildren = false;
+        dormant = false;
+    }
+
     /// <summary>Whether the frame may pass this component by: dormant, and its Start already run.</summary>
     internal bool passedBy => _dormant && started;
 
@@ -274,8 +299,13 @@ public abstract class Component
         copy._enabledAndActive = false;
         copy._destroyed = false;
         copy.runningCoroutines = 0;
-        // The world would wake the original, not its copy: the copy goes to sleep by itself.
-        copy._sleepsForInput = false;
+        if (copy._sleepsForInput || copy._sleepsForChildren)
+        {
+            // What wakes the original does not wake its copy: the copy runs awake until it sleeps by itself.
+            copy._sleepsForInput = false;
+            copy._sleepsForChildren = false;
+            copy._dormant = false;
+        }
         copy.listedIn = null;
         copy.listIndex = -1;
         copy.OnCloned();

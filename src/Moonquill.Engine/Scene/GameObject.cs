@@ -87,6 +87,7 @@ public sealed class GameObject
         }
         var was = activeInHierarchy;
         _activeSelf = value;
+        transform.parent?.ChildrenChanged();
         // The components below that the frame updates move the hierarchy version as they switch.
         OnHierarchyActiveChanged(was);
     }

@@ -78,6 +78,20 @@ public sealed class Transform
         HierarchyVersion.Touch();
     }
 
+    /// <summary>A component of this object dormant until its children change (see <see cref="Component.SleepUntilChildrenChange"/>).</summary>
+    internal Component? childWatcher;
+
+    /// <summary>A child came, went, moved among its siblings or was switched on or off: the watcher looks again.</summary>
+    internal void ChildrenChanged()
+    {
+        if (childWatcher != null)
+        {
+            var watcher = childWatcher;
+            childWatcher = null;
+            watcher.WakeForChildren();
+        }
+    }
+
     /// <summary>Newly placed under a parent or among the roots: the next build walks it whole.</summary>
     private void MarkListPlaced()
     {
@@ -100,6 +114,7 @@ public sealed class Transform
             if (BitConverter.SingleToInt32Bits(_localRotation) != BitConverter.SingleToInt32Bits(value))
             {
                 _localRotation = value;
+                placementWrites++;
                 MarkWorldDirty();
             }
         }
@@ -129,11 +144,15 @@ public sealed class Transform
         set => Write(ref _sizeDelta, value);
     }
 
+    /// <summary>How many times a local placement (position, rotation, scale, anchors, size) took a new value.</summary>
+    internal int placementWrites;
+
     private void Write(ref Vector2 field, Vector2 value)
     {
         if (Unsafe.BitCast<Vector2, long>(field) != Unsafe.BitCast<Vector2, long>(value))
         {
             field = value;
+            placementWrites++;
             _placed = false;
             MarkWorldDirty();
         }
@@ -310,6 +329,7 @@ public sealed class Transform
         if (newParent != null)
         {
             newParent._children.Add(this);
+            newParent.ChildrenChanged();
             gameObject.MoveToScene(newParent.gameObject.scene);
         }
         else
@@ -331,6 +351,7 @@ public sealed class Transform
         {
             _parent.MarkListChanged();
             _parent._children.Remove(this);
+            _parent.ChildrenChanged();
             _parent = null;
             _placed = false;
             MarkWorldDirty();
@@ -354,6 +375,7 @@ public sealed class Transform
         if (_parent != null)
         {
             _parent.MarkListChanged();
+            _parent.ChildrenChanged();
         }
         else
         {
@@ -417,5 +439,6 @@ public sealed class Transform
         child.MarkWorldDirty();
         _children.Add(child);
         child.MarkListPlaced();
+        ChildrenChanged();
     }
 }

@@ -179,4 +179,72 @@ public class DormantTests
         t.Step(2);
         Assert.Equal(new[] { start, start + 2 }, copy.looked);
     }
+
+    /// <summary>Notes each frame its LateUpdate looks at the children, and sleeps until they change.</summary>
+    private sealed class ChildWatcher : Component
+    {
+        public readonly List<int> looked = new();
+
+        protected internal override void LateUpdate()
+        {
+            looked.Add(Time.frameCount);
+            SleepUntilChildrenChange();
+        }
+
+        protected internal override int IdleFrames(float deltaTime) => notDueByItself;
+    }
+
+    public static TheoryData<string, Action<GameObject, GameObject, GameObject>> ChildChanges => new()
+    {
+        { "child switched off", (_, a, _) => a.SetActive(false) },
+        { "child added", (row, _, other) => other.transform.SetParent(row.transform) },
+        { "child copied in", (row, a, _) => GameObject.Instantiate(a, row.transform) },
+        { "child moved out", (_, a, _) => a.transform.SetParent(null) },
+        { "children reordered", (_, _, _) => { } },
+        { "grandchild switched off", (_, a, _) => a.transform.GetChild(0).gameObject.SetActive(false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChildChanges))]
+    public void A_component_asleep_until_its_children_change_wakes_in_the_frame_they_do(string change, Action<GameObject, GameObject, GameObject> apply)
+    {
+        using var t = new TestWorld();
+        var row = new GameObject("row");
+        var watcher = row.AddComponent<ChildWatcher>();
+        var a = new GameObject("a");
+        a.transform.SetParent(row.transform);
+        new GameObject("a0").transform.SetParent(a.transform);
+        var b = new GameObject("b");
+        b.transform.SetParent(row.transform);
+        var other = new GameObject("other");
+        t.Step(3);
+        var first = watcher.looked.Single();
+        if (change == "children reordered")
+        {
+            b.transform.SetAsFirstSibling();
+        }
+        else
+        {
+            apply(row, a, other);
+        }
+        t.Step(3);
+        // What happens below the children is not the watcher's business.
+        var expected = change == "grandchild switched off" ? new[] { first } : new[] { first, first + 3 };
+        Assert.Equal(expected, watcher.looked);
+    }
+
+    [Fact]
+    public void A_second_component_that_would_watch_the_same_children_stays_awake()
+    {
+        using var t = new TestWorld();
+        var row = new GameObject("row");
+        var first = row.AddComponent<ChildWatcher>();
+        var second = row.AddComponent<ChildWatcher>();
+        new GameObject("a").transform.SetParent(row.transform);
+        t.Step(3);
+        row.transform.GetChild(0).gameObject.SetActive(false);
+        t.Step();
+        Assert.Equal(2, first.looked.Count);
+        Assert.Equal(4, second.looked.Count);
+    }
 }

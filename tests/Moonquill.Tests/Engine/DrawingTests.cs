@@ -272,4 +272,22 @@ public class DrawingTests
         Assert.All(middleRow, q => Assert.Equal(midSourceHeight, q.source.height, 3));
         Assert.All(middleRow, q => Assert.Equal(96f, q.source.center.Y, 3));
     }
+
+    [Fact]
+    public void A_canvas_is_fitted_again_when_the_window_changes_size_or_its_placement_was_written()
+    {
+        using var t = new TestWorld(960, 1600);
+        var canvas = new GameObject("ui").AddComponent<Canvas>();
+        t.Step();
+        Assert.Equal(new Vector2(960f, 1600f), canvas.transform.size);
+        canvas.transform.localPosition = new Vector2(5f, 7f);
+        canvas.transform.localScale = new Vector2(2f, 2f);
+        t.Step();
+        Assert.Equal(Vector2.Zero, canvas.transform.localPosition);
+        Assert.Equal(Vector2.One, canvas.transform.localScale);
+        t.platform.ScreenWidth = 1200;
+        t.Step();
+        Assert.Equal(1f, canvas.scaleFactor, 4);
+        Assert.Equal(new Vector2(1200f, 1600f), canvas.transform.size);
+    }
 }

@@ -29,6 +29,11 @@ public sealed class GoalRowLayout : Component
         {
             Arrange();
         }
+        else
+        {
+            // Only a counter shown, hidden, added or removed changes the row.
+            SleepUntilChildrenChange();
+        }
     }
 
     public void Arrange()
