@@ -121,17 +121,23 @@ public sealed partial class BoardManager
     // column can only fill its cells (through a teleport), never empty one.
     private readonly List<bool[]> _settledColumns = new();
 
-    private bool[] SettledColumns(int board, int columns)
+    // Per board and column, the lowest empty cell the last straight pass left, or 0 when the column
+    // holds a teleport entry. Below it every cell holds a tile on a tile (or a hole, or a covered
+    // tile), which does nothing; and only a tile that sinks into an entry can empty a cell, so until
+    // the phase ends the cells below stay as they are and the next pass starts the column there.
+    private readonly List<int[]> _openFromRow = new();
+
+    private static T[] PerColumn<T>(List<T[]> perBoard, int board, int columns)
     {
-        while (_settledColumns.Count <= board)
+        while (perBoard.Count <= board)
         {
-            _settledColumns.Add(Array.Empty<bool>());
+            perBoard.Add(Array.Empty<T>());
         }
-        if (_settledColumns[board].Length < columns)
+        if (perBoard[board].Length < columns)
         {
-            _settledColumns[board] = new bool[columns];
+            perBoard[board] = new T[columns];
         }
-        return _settledColumns[board];
+        return perBoard[board];
     }
 
     private bool RunStraightPass(bool skipSettledColumns)
@@ -142,16 +148,18 @@ public sealed partial class BoardManager
             var boardUI = lstBoardUI[b];
             var grid = boardUI.lstCell;
             var obstacles = boardUI.lstTileObstacle;
-            var settled = SettledColumns(b, boardUI.maxCol);
+            var settled = PerColumn(_settledColumns, b, boardUI.maxCol);
+            var openFrom = PerColumn(_openFromRow, b, boardUI.maxCol);
             for (var c = 0; c < boardUI.maxCol; c++)
             {
                 if (skipSettledColumns && settled[c])
                 {
                     continue;
                 }
-                var open = false;
+                var entry = false;
+                var lowestEmpty = -1;
                 var top = -1;
-                for (var r = 0; r < grid.Count; r++)
+                for (var r = skipSettledColumns ? openFrom[c] : 0; r < grid.Count; r++)
                 {
                     var cells = grid[r];
                     if (c >= cells.Count)
@@ -160,21 +168,22 @@ public sealed partial class BoardManager
                     }
                     if (cells[c] is { } cell)
                     {
-                        open |= cell.cellData.IsTeleportEntry();
+                        entry |= cell.cellData.IsTeleportEntry();
                         StraightPassCell(ref moved, boardUI, grid, obstacles, r, c, cell);
                     }
                     // Nothing later in the column changes the cell below any more.
-                    if (r > 0 && grid[r - 1][c] is { cellType: CellType.empty })
+                    if (r > 0 && lowestEmpty < 0 && grid[r - 1][c] is { cellType: CellType.empty })
                     {
-                        open = true;
+                        lowestEmpty = r - 1;
                     }
                     top = r;
                 }
-                if (top >= 0 && grid[top][c] is { cellType: CellType.empty })
+                if (lowestEmpty < 0 && top >= 0 && grid[top][c] is { cellType: CellType.empty })
                 {
-                    open = true;
+                    lowestEmpty = top;
                 }
-                settled[c] = !open;
+                settled[c] = !entry && lowestEmpty < 0;
+                openFrom[c] = entry ? 0 : Math.Max(lowestEmpty, 0);
             }
         }
         return moved;

@@ -58,10 +58,15 @@ public sealed class ButterFlyMoveToGoal : Component
             spriteIcon.sprite = AtlasManager.me.GetSprite(nextCellType.ToString());
         }
         _age = 0f;
-        moveToDest2!.StartMoveToGoal(fromPos, toPos, FxBoardConfig.moveButterFlyCellToGoalSpeed, OnArrive);
+        moveToDest2!.StartMoveToGoal(fromPos, toPos, FxBoardConfig.moveButterFlyCellToGoalSpeed, _onArrive ??= OnArrive);
         fishPath = moveToDest2.fishPath;
         _trail?.ResetTrail();
     }
+
+    // Made once: a piece flies again and again from its pool. A copy makes its own.
+    private Action? _onArrive;
+
+    protected override void OnCloned() => _onArrive = null;
 
     private void OnArrive()
     {

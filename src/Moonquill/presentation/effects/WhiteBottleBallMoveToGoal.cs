@@ -28,9 +28,14 @@ public sealed class WhiteBottleBallMoveToGoal : Component
     {
         FindParts();
         _onMoveToGoal = onMoveToGoal;
-        moveToDest2!.StartMoveToGoal(startPos, destPos, FxBoardConfig.whiteBottleBallMoveToGoalSpeed, OnArrive);
+        moveToDest2!.StartMoveToGoal(startPos, destPos, FxBoardConfig.whiteBottleBallMoveToGoalSpeed, _onArrive ??= OnArrive);
         _trail?.ResetTrail();
     }
+
+    // Made once: a piece flies again and again from its pool. A copy makes its own.
+    private Action? _onArrive;
+
+    protected override void OnCloned() => _onArrive = null;
 
     private void OnArrive()
     {
