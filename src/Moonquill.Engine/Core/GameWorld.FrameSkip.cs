@@ -66,10 +66,7 @@ public sealed partial class GameWorld
     /// <summary>Passes frames in which nothing is due: the clocks advance frame by frame, the parts catch up.</summary>
     private void SkipFrames(int frames, float step)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            time.Advance(step);
-        }
+        time.AdvanceFrames(frames, step);
         var dt = time.deltaTime;
         for (var i = NextToVisit(0); i >= 0; i = NextToVisit(i + 1))
         {

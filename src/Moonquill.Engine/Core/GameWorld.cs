@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Moonquill.Engine;
 
 /// <summary>
@@ -52,7 +55,16 @@ public sealed partial class GameWorld : IDisposable
     }
 
     /// <summary>The world of this thread. Throws when none runs: a missing world is a programming error.</summary>
-    public static GameWorld Current => s_current ?? throw new InvalidOperationException("No game world is running on this thread");
+    /// <remarks>Asked for everywhere, many times a frame: the throw lives apart so that this inlines.</remarks>
+    public static GameWorld Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => s_current ?? NoWorld();
+    }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameWorld NoWorld() => throw new InvalidOperationException("No game world is running on this thread");
 
     public static GameWorld? TryCurrent => s_current;
 

@@ -47,7 +47,12 @@ public abstract class Component
     /// <summary>Routines of this component still in the world's list.</summary>
     internal int runningCoroutines;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException(GetType().Name + " is not attached");
+    public GameObject gameObject => _gameObject ?? NotAttached();
+
+    /// <summary>Apart from <see cref="gameObject"/>, so that the property inlines.</summary>
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException(GetType().Name + " is not attached");
 
     public Transform transform => gameObject.transform;
 

@@ -38,6 +38,28 @@ public sealed class TimeState
         frameCount++;
     }
 
+    /// <summary>Frames of one real step passed in a row: the clocks take each frame's step in turn, the very sums that many Advance calls make.</summary>
+    internal void AdvanceFrames(int frames, float realDelta)
+    {
+        var unscaled = Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        var scaled = unscaled * Math.Max(0f, timeScale);
+        var t = time;
+        var ut = unscaledTime;
+        var rt = realtimeSinceStartup;
+        for (var i = 0; i < frames; i++)
+        {
+            t += scaled;
+            ut += unscaled;
+            rt += realDelta;
+        }
+        unscaledDeltaTime = unscaled;
+        deltaTime = scaled;
+        time = t;
+        unscaledTime = ut;
+        realtimeSinceStartup = rt;
+        frameCount += frames;
+    }
+
     internal void MarkLevelLoad() => _levelLoadTime = time;
 
     /// <summary>Every clock as it stands; a board snapshot keeps it so a replayed move meets the same times.</summary>

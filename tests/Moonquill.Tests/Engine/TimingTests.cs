@@ -191,4 +191,25 @@ public class TimingTests
         Assert.Equal(1f, Time.realtimeSinceStartup, 3);
         Assert.Equal(1f / 60f, Time.unscaledDeltaTime, 5);
     }
+
+    [Theory]
+    [InlineData(1f / 60f, 1f, 0f, 7)]
+    [InlineData(1f / 60f, 0.5f, 1234.567f, 500)]
+    [InlineData(1f / 30f, 3f, 98765.4f, 2880)]
+    [InlineData(0.25f, 1f, 10f, 40)]
+    [InlineData(1f / 60f, 0f, 3f, 90)]
+    public void Frames_passed_in_a_row_leave_the_clocks_where_as_many_single_frames_leave_them(float step, float scale, float start, int frames)
+    {
+        var one = new TimeState { timeScale = scale };
+        var many = new TimeState { timeScale = scale };
+        var at = new TimeSnapshot(0f, 0f, start, start * 0.75f, start * 1.5f, 11, 2f);
+        one.Restore(at);
+        many.Restore(at);
+        for (var i = 0; i < frames; i++)
+        {
+            one.Advance(step);
+        }
+        many.AdvanceFrames(frames, step);
+        Assert.Equal(one.Capture(), many.Capture());
+    }
 }
