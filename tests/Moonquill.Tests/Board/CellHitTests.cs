@@ -101,7 +101,7 @@ public class CellHitTests
         Assert.Equal(TileObstacleType.chainRight, chain.ExploreMe());
         Assert.Equal(TileObstacleType.notSet, chain.obstacleType);
         Assert.Null(chain.go);
-        Assert.True(display.destroyed);
+        Assert.False(display.activeInHierarchy);
         Assert.False(bm.HasTileObstacle(bm.Cell(1, 0)));
         Assert.Equal(TileObstacleType.notSet, chain.ExploreMe());
         Assert.Contains("Unprocessed:notSet", t.log.Errors);

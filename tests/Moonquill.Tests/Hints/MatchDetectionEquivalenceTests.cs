@@ -2,8 +2,8 @@ namespace Moonquill.Tests;
 
 /// <summary>
 /// The detection passes over a checking cell whose lines were too short in the claiming pass.
-/// It must find what the rule's own steps find when every line is looked up afresh: the shapes
-/// first, then each checking cell's row and column lines, then the chain of the boosters hit.
+/// It must find what the rule's own steps find when every line is walked afresh, tile by tile:
+/// the shapes first, then each checking cell's row and column lines, then the chain of the boosters hit.
 /// Boards are laid out straight in the grid with colours, boosters, specials, covers and bars,
 /// and checked through random sets of checking cells, after a player's swap and after a fall.
 /// </summary>
@@ -72,7 +72,11 @@ public class MatchDetectionEquivalenceTests
     private static (List<CellOnBoard>, List<MatchedCreateBoosterData>, List<MatchedCellData>) StepByStep(BoardManager bm,
         List<CellOnBoard> checking, bool userSwap)
     {
-        var shapes = bm.GetAllMatchCell_GetAllMatchCreateBooster(checking);
+        var shapes = new List<MatchedCreateBoosterData>();
+        foreach (var cell in checking)
+        {
+            bm.CheckMatchCreateBooster(shapes, cell, Line(bm, shapes, cell, 0, 1), Line(bm, shapes, cell, 1, 0));
+        }
         var matched = new List<CellOnBoard>();
         var boosters = new List<CellOnBoard>();
         foreach (var shape in shapes)
@@ -88,12 +92,33 @@ public class MatchDetectionEquivalenceTests
                 bm.AddCellToListIgnoreDuplicate(boosters, cell);
                 continue;
             }
-            bm.ProcessAndMergeCheckingCell(matched, boosters, bm.GetTileSameRow(shapes, cell));
-            bm.ProcessAndMergeCheckingCell(matched, boosters, bm.GetTileSameCol(shapes, cell));
+            bm.ProcessAndMergeCheckingCell(matched, boosters, Line(bm, shapes, cell, 0, 1));
+            bm.ProcessAndMergeCheckingCell(matched, boosters, Line(bm, shapes, cell, 1, 0));
         }
         var fired = new List<MatchedCellData>();
         bm.GetAllMatchCell_ProcessBooster(0, matched, fired, boosters);
         return (matched, shapes, fired);
+    }
+
+    /// <summary>A line step by step: the cell unless a shape holds it, then its neighbours nearest first, the lower or left side first.</summary>
+    private static List<CellOnBoard> Line(BoardManager bm, List<MatchedCreateBoosterData> shapes, CellOnBoard cell, int stepRow, int stepCol)
+    {
+        var line = new List<CellOnBoard>();
+        if (bm.IsInMatchedCreateBooster(shapes, cell))
+        {
+            return line;
+        }
+        line.Add(cell);
+        var grid = bm.GetListCellOnBoard(cell.boardNumber);
+        foreach (var side in new[] { -1, 1 })
+        {
+            var (r, c) = (cell.row + side * stepRow, cell.col + side * stepCol);
+            while (r >= 0 && r < grid.Count && c >= 0 && c < grid[r].Count && bm.ValidForMatchSameRowCol(line, shapes, grid, cell, r, c))
+            {
+                (r, c) = (r + side * stepRow, c + side * stepCol);
+            }
+        }
+        return line;
     }
 
     private static string Describe((List<CellOnBoard> matched, List<MatchedCreateBoosterData> shapes, List<MatchedCellData> fired) r) =>

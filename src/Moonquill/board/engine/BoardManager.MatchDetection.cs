@@ -105,14 +105,15 @@ public sealed partial class BoardManager
     private void FillTileSameRow(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell, List<CellOnBoard> lstLine)
     {
         lstLine.Clear();
-        if (!StartLine(lstCreateBooster, cell, lstLine))
+        var colour = ToNormalType(cell);
+        if (!StartLine(lstCreateBooster, cell, lstLine) || colour == CellType.notNormalCell)
         {
             return;
         }
         var grid = GetListCellOnBoard(cell.boardNumber);
         for (var c = cell.col - 1; c >= 0; c--)
         {
-            if (!ValidForMatchSameRowCol(lstLine, lstCreateBooster, grid, cell, cell.row, c))
+            if (!ExtendLine(lstLine, lstCreateBooster, grid, colour, cell.row, c))
             {
                 break;
             }
@@ -120,7 +121,7 @@ public sealed partial class BoardManager
         var rowLength = cell.row >= 0 && cell.row < grid.Count ? grid[cell.row].Count : 0;
         for (var c = cell.col + 1; c < rowLength; c++)
         {
-            if (!ValidForMatchSameRowCol(lstLine, lstCreateBooster, grid, cell, cell.row, c))
+            if (!ExtendLine(lstLine, lstCreateBooster, grid, colour, cell.row, c))
             {
                 break;
             }
@@ -139,21 +140,22 @@ public sealed partial class BoardManager
     private void FillTileSameCol(List<MatchedCreateBoosterData> lstCreateBooster, CellOnBoard cell, List<CellOnBoard> lstLine)
     {
         lstLine.Clear();
-        if (!StartLine(lstCreateBooster, cell, lstLine))
+        var colour = ToNormalType(cell);
+        if (!StartLine(lstCreateBooster, cell, lstLine) || colour == CellType.notNormalCell)
         {
             return;
         }
         var grid = GetListCellOnBoard(cell.boardNumber);
         for (var r = cell.row - 1; r >= 0; r--)
         {
-            if (!ValidForMatchSameRowCol(lstLine, lstCreateBooster, grid, cell, r, cell.col))
+            if (!ExtendLine(lstLine, lstCreateBooster, grid, colour, r, cell.col))
             {
                 break;
             }
         }
         for (var r = cell.row + 1; r < grid.Count; r++)
         {
-            if (!ValidForMatchSameRowCol(lstLine, lstCreateBooster, grid, cell, r, cell.col))
+            if (!ExtendLine(lstLine, lstCreateBooster, grid, colour, r, cell.col))
             {
                 break;
             }
@@ -189,6 +191,22 @@ public sealed partial class BoardManager
         }
         var colour = ToNormalType(rootCell);
         if (colour == CellType.notNormalCell || colour != ToNormalType(cell) || IsInMatchedCreateBooster(lstCreateBooster, cell))
+        {
+            return false;
+        }
+        lstLine.Add(cell);
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="ValidForMatchSameRowCol"/> with the root's colour read once per line, a plain
+    /// colour: a cell of that colour is a line member whatever it carries, any other is not.
+    /// </summary>
+    private bool ExtendLine(List<CellOnBoard> lstLine, List<MatchedCreateBoosterData> lstCreateBooster, List<List<CellOnBoard?>> grid,
+        CellType colour, int row, int col)
+    {
+        var cell = Utils.SafeGetCell(grid, row, col);
+        if (cell == null || CellKind.ToNormalType(cell.cellType) != colour || IsInMatchedCreateBooster(lstCreateBooster, cell))
         {
             return false;
         }

@@ -17,7 +17,32 @@ public sealed class CellBgObstacle : CellObstacle
         }
     }
 
-    public static string GetSpriteName(BgObstacleType type) => "bgObstacle_" + type;
+    // The names of the listed kinds, made once: a hit or a restore shows a picture by name.
+    private static readonly string[] SpriteNames = Enum.GetValues<BgObstacleType>().Select(t => "bgObstacle_" + t).ToArray();
+
+    public static string GetSpriteName(BgObstacleType type) =>
+        (uint)type < (uint)SpriteNames.Length ? SpriteNames[(int)type] : "bgObstacle_" + type;
+
+    /// <summary>
+    /// Shows the given type, as a restored board had it, on the display this record has or last
+    /// hid; false when it never had one.
+    /// </summary>
+    public bool ShowAs(BgObstacleType type)
+    {
+        if (type == BgObstacleType.notSet)
+        {
+            obstacleType = type;
+            RemoveObstacle();
+            return true;
+        }
+        if (go == null && !ShowHiddenDisplay())
+        {
+            return false;
+        }
+        obstacleType = type;
+        ShowSprite(GetSpriteName(type));
+        return true;
+    }
 
     /// <summary>The type after one hit; an unlisted value stays as it is.</summary>
     public static BgObstacleType GetTypeAfterHit(BgObstacleType type) => type switch

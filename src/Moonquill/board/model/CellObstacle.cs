@@ -14,6 +14,11 @@ public abstract class CellObstacle
     public SpriteRenderer? spriteIcon;
     public int boardNumber;
 
+    // A broken obstacle's display, hidden: a restored board shows it again rather than making a new one.
+    private GameObject? _hiddenGo;
+    private CustomTransform? _hiddenTransform;
+    private SpriteRenderer? _hiddenIcon;
+
     public void Setup(BoardManager? bm, GameObject? displayObject, int boardNumber)
     {
         boardManager = bm;
@@ -27,13 +32,30 @@ public abstract class CellObstacle
         spriteIcon = displayObject.Find("icon")?.GetComponent<SpriteRenderer>();
     }
 
-    /// <summary>Destroys the display object; the record stays.</summary>
+    /// <summary>Hides the display object, which the record no longer has; the record stays.</summary>
     public void RemoveObstacle()
     {
-        GameObject.Destroy(go);
+        if (go != null)
+        {
+            go.SetActive(false);
+            (_hiddenGo, _hiddenTransform, _hiddenIcon) = (go, customTransform, spriteIcon);
+        }
         go = null;
         customTransform = null;
         spriteIcon = null;
+    }
+
+    /// <summary>Gives the record back the display its last removal hid; false when there is none.</summary>
+    protected bool ShowHiddenDisplay()
+    {
+        if (_hiddenGo == null || _hiddenGo.destroyed)
+        {
+            return false;
+        }
+        (go, customTransform, spriteIcon) = (_hiddenGo, _hiddenTransform, _hiddenIcon);
+        (_hiddenGo, _hiddenTransform, _hiddenIcon) = (null, null, null);
+        go.SetActive(true);
+        return true;
     }
 
     protected void ShowSprite(string spriteName)

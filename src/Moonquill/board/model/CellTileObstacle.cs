@@ -17,7 +17,32 @@ public sealed class CellTileObstacle : CellObstacle
         }
     }
 
-    public static string GetSpriteName(TileObstacleType type) => "tileObstacle_" + type;
+    // The names of the listed kinds, made once: a hit or a restore shows a picture by name.
+    private static readonly string[] SpriteNames = Enum.GetValues<TileObstacleType>().Select(t => "tileObstacle_" + t).ToArray();
+
+    public static string GetSpriteName(TileObstacleType type) =>
+        (uint)type < (uint)SpriteNames.Length ? SpriteNames[(int)type] : "tileObstacle_" + type;
+
+    /// <summary>
+    /// Shows the given type, as a restored board had it, on the display this record has or last
+    /// hid; false when it never had one.
+    /// </summary>
+    public bool ShowAs(TileObstacleType type)
+    {
+        if (type == TileObstacleType.notSet)
+        {
+            obstacleType = type;
+            RemoveObstacle();
+            return true;
+        }
+        if (go == null && !ShowHiddenDisplay())
+        {
+            return false;
+        }
+        obstacleType = type;
+        ShowSprite(GetSpriteName(type));
+        return true;
+    }
 
     /// <summary>The type after one hit; an unlisted value stays as it is.</summary>
     public static TileObstacleType GetTypeAfterHit(TileObstacleType type) => type switch

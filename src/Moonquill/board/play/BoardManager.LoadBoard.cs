@@ -112,51 +112,32 @@ public sealed partial class BoardManager
     }
 
     /// <summary>
-    /// Gives an obstacle record of a restored board the display object it had when the snapshot
-    /// was taken: a broken obstacle's object is destroyed, so it is made again, as at level start.
+    /// Gives an obstacle record of a restored board the display it had when the snapshot was taken:
+    /// a broken obstacle's hidden display is shown again; one that never had a display gets a new
+    /// one, as at level start.
     /// </summary>
     public void RestoreObstacleDisplay(BoardUI boardUI, int r, int c, CellBgObstacle obstacle, BgObstacleType type)
     {
-        if (obstacle.obstacleType == type)
+        if (obstacle.obstacleType == type || obstacle.ShowAs(type))
         {
             return;
         }
-        if (type == BgObstacleType.notSet)
-        {
-            obstacle.obstacleType = type;
-            obstacle.RemoveObstacle();
-            return;
-        }
-        var display = obstacle.go ?? (boardUI.bgObstacleContainer == null ? null
-            : Spawn(Template(Defines.PrefabName.cellBgObstacle), boardUI.bgObstacleContainer, CellOnBoard.GetDisplayName(r, c), GetCellPos(boardUI.boardData, r, c)));
-        var hadDisplay = obstacle.go != null;
+        var display = boardUI.bgObstacleContainer == null ? null
+            : Spawn(Template(Defines.PrefabName.cellBgObstacle), boardUI.bgObstacleContainer, CellOnBoard.GetDisplayName(r, c), GetCellPos(boardUI.boardData, r, c));
         obstacle.Setup(this, display, boardUI.boardNumber, type);
-        if (!hadDisplay)
-        {
-            SetIconOrder(obstacle, boardUI.cellOrderInPlayer - 1, SpriteMaskInteraction.None);
-        }
+        SetIconOrder(obstacle, boardUI.cellOrderInPlayer - 1, SpriteMaskInteraction.None);
     }
 
     public void RestoreObstacleDisplay(BoardUI boardUI, int r, int c, CellTileObstacle obstacle, TileObstacleType type)
     {
-        if (obstacle.obstacleType == type)
+        if (obstacle.obstacleType == type || obstacle.ShowAs(type))
         {
             return;
         }
-        if (type == TileObstacleType.notSet)
-        {
-            obstacle.obstacleType = type;
-            obstacle.RemoveObstacle();
-            return;
-        }
-        var display = obstacle.go ?? (boardUI.tileObstacleContainer == null ? null
-            : Spawn(Template(Defines.PrefabName.cellTileObstacle), boardUI.tileObstacleContainer, CellOnBoard.GetDisplayName(r, c), GetCellPos(boardUI.boardData, r, c)));
-        var hadDisplay = obstacle.go != null;
+        var display = boardUI.tileObstacleContainer == null ? null
+            : Spawn(Template(Defines.PrefabName.cellTileObstacle), boardUI.tileObstacleContainer, CellOnBoard.GetDisplayName(r, c), GetCellPos(boardUI.boardData, r, c));
         obstacle.Setup(this, display, boardUI.boardNumber, type);
-        if (!hadDisplay)
-        {
-            SetIconOrder(obstacle, boardUI.cellOrderInPlayer + 1, SpriteMaskInteraction.VisibleInsideMask);
-        }
+        SetIconOrder(obstacle, boardUI.cellOrderInPlayer + 1, SpriteMaskInteraction.VisibleInsideMask);
     }
 
     private static void SetIconOrder(CellObstacle obstacle, int order, SpriteMaskInteraction mask)
