@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -351,9 +352,10 @@ public sealed partial class GameWorld
     private static void MarkDestroyed(GameObject go)
     {
         go.destroyed = true;
-        foreach (var child in go.transform.children)
+        var children = go.transform.childList;
+        for (var i = 0; i < children.Count; i++)
         {
-            MarkDestroyed(child.gameObject);
+            MarkDestroyed(children[i].gameObject);
         }
     }
 
@@ -372,14 +374,34 @@ public sealed partial class GameWorld
             return;
         }
         go.tornDown = true;
-        foreach (var child in go.transform.children.ToArray())
+        // The children leave the list as they go, and a hook may change the components: both are
+        // walked as they were at the start, from copies lent by the pools (a scene change tears
+        // down thousands of objects).
+        var childList = go.transform.childList;
+        if (childList.Count > 0)
         {
-            FinishDestroy(child.gameObject);
+            var count = childList.Count;
+            var children = ArrayPool<Transform>.Shared.Rent(count);
+            childList.CopyTo(children);
+            for (var i = 0; i < count; i++)
+            {
+                FinishDestroy(children[i].gameObject);
+            }
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
-        foreach (var c in go.components.ToArray())
+        var componentList = go.componentList;
+        if (componentList.Count > 0)
         {
-            c.destroyed = true;
-            c.RunDestroy();
+            var count = componentList.Count;
+            var components = ArrayPool<Component>.Shared.Rent(count);
+            componentList.CopyTo(components);
+            for (var i = 0; i < count; i++)
+            {
+                var c = components[i];
+                c.destroyed = true;
+                c.RunDestroy();
+            }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
         go.transform.Detach();
     }

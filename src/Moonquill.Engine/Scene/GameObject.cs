@@ -181,9 +181,10 @@ public sealed class GameObject
         {
             return mine;
         }
-        foreach (var child in transform.children)
+        var children = transform.childList;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.gameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+            if (children[i].gameObject.GetComponentInChildren<T>(includeInactive) is { } found)
             {
                 return found;
             }
@@ -236,9 +237,10 @@ public sealed class GameObject
         }
         scene = target;
         HierarchyVersion.Touch();
-        foreach (var child in transform.children)
+        var children = transform.childList;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.gameObject.MoveToScene(target);
+            children[i].gameObject.MoveToScene(target);
         }
     }
 

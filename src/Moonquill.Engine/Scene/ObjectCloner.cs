@@ -3,9 +3,21 @@ namespace Moonquill.Engine;
 /// <summary>Deep copies of object trees: templates become live objects this way.</summary>
 internal static class ObjectCloner
 {
+    /// <summary>
+    /// The original → copy map of the last copy, kept for the next one on this thread (a board is
+    /// built from thousands of copies). Emptied, it hands its entries out again in the order they
+    /// are added, as a new one does.
+    /// </summary>
+    [ThreadStatic]
+    private static Dictionary<object, object>? s_spareMap;
+
+    private const int SpareMapLimit = 512;
+
     public static GameObject Clone(GameObject original, Transform? parent, Scene scene)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // A hook of the copy that copies again meanwhile finds no spare and makes its own.
+        var map = s_spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        s_spareMap = null;
         var copy = CopyTree(original, map);
         foreach (var pair in map)
         {
@@ -13,6 +25,12 @@ internal static class ObjectCloner
             {
                 c.RemapReferences(map);
             }
+        }
+        // One grown by a big tree is let go: emptying it would clear all its room on every copy.
+        if (map.Count <= SpareMapLimit)
+        {
+            map.Clear();
+            s_spareMap = map;
         }
         var targetScene = parent?.gameObject.scene ?? scene;
         var wasActive = false;
@@ -38,8 +56,10 @@ internal static class ObjectCloner
         {
             copy.SetActive(false);
         }
-        foreach (var component in source.components)
+        var components = source.componentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.destroyed)
             {
                 continue;
@@ -49,8 +69,10 @@ internal static class ObjectCloner
             copy.AddComponentRaw(c);
             map[component] = c;
         }
-        foreach (var child in st.children)
+        var children = st.childList;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.gameObject.destroyed)
             {
                 continue;

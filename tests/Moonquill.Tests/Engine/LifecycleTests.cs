@@ -190,4 +190,75 @@ public class LifecycleTests
         Assert.True(copy.activeInHierarchy);
         Assert.False(template.activeInHierarchy);
     }
+
+    [Fact]
+    public void A_destroyed_tree_runs_its_hooks_children_first_then_each_object_s_components_in_order()
+    {
+        using var t = new TestWorld();
+        var journal = new List<string>();
+        GameObject Make(string name, GameObject? parent, params string[] probes)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent?.transform);
+            foreach (var label in probes)
+            {
+                go.AddComponent(new Probe { journal = journal, label = label });
+            }
+            return go;
+        }
+        var root = Make("r", null, "r1", "r2");
+        var a = Make("a", root, "a1");
+        Make("a0", a, "x1", "x2");
+        Make("b", root, "b1");
+        t.Step();
+        journal.Clear();
+        GameObject.Destroy(root);
+        t.Step();
+        var destroyed = journal.Where(e => e.EndsWith(".OnDestroy", StringComparison.Ordinal)).Select(e => e.Split('.')[0]).ToArray();
+        Assert.Equal(new[] { "x1", "x2", "a1", "b1", "r1", "r2" }, destroyed);
+    }
+
+    /// <summary>Points at an object of the tree it sits in; a copy points at the copy's.</summary>
+    private sealed class Pointer : Component
+    {
+        public GameObject? target;
+
+        protected internal override void RemapReferences(IReadOnlyDictionary<object, object> map)
+        {
+            if (target != null && map.TryGetValue(target, out var copy))
+            {
+                target = (GameObject)copy;
+            }
+        }
+    }
+
+    [Fact]
+    public void Copies_made_one_after_another_point_into_their_own_trees_small_and_big()
+    {
+        using var t = new TestWorld();
+        GameObject Template(int children)
+        {
+            var template = GameObject.CreateTemplate("tpl");
+            for (var i = 0; i < children; i++)
+            {
+                GameObject.CreateTemplate("c" + i).transform.SetParent(template.transform);
+            }
+            template.AddComponent(new Pointer { target = template.transform.GetChild(children - 1).gameObject });
+            return template;
+        }
+        var small = Template(2);
+        var big = Template(900);
+        foreach (var template in new[] { small, big, small, small, big, small })
+        {
+            var copy = GameObject.Instantiate(template);
+            var pointer = copy.GetComponent<Pointer>()!;
+            Assert.Same(copy.transform.GetChild(copy.transform.childCount - 1).gameObject, pointer.target);
+        }
+        // What lies outside the copied tree stays pointed at, though it was copied just before.
+        var outside = GameObject.CreateTemplate("outside");
+        var refers = GameObject.CreateTemplate("refers");
+        refers.AddComponent(new Pointer { target = outside });
+        GameObject.Instantiate(outside);
+        Assert.Same(outside, GameObject.Instantiate(refers).GetComponent<Pointer>()!.target);
+    }
 }
