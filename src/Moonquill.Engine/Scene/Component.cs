@@ -246,7 +246,14 @@ public abstract class Component
 
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
-    public void StopAllCoroutines() => GameWorld.TryCurrent?.coroutines.StopAll(this);
+    public void StopAllCoroutines()
+    {
+        // Every object switched off asks this of each of its components: most have no routine.
+        if (runningCoroutines > 0)
+        {
+            GameWorld.TryCurrent?.coroutines.StopAll(this);
+        }
+    }
 
     internal void Attach(GameObject go) => _gameObject = go;
 
