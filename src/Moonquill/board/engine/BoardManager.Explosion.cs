@@ -1,4 +1,3 @@
-using System.Collections;
 using Moonquill.Engine;
 
 namespace Moonquill;
@@ -52,7 +51,7 @@ public sealed partial class BoardManager
         }
         else
         {
-            StartCoroutine(ExploreCellByTime(result));
+            StartBoosterSequence(result);
         }
         roundCombo += 1;
         ProcessComboText();
@@ -77,12 +76,6 @@ public sealed partial class BoardManager
         }
     }
 
-    public IEnumerator ExploreCellByTime(MatchedCellResult result)
-    {
-        yield return ExploreCell_ProcessMatchedBooster(result);
-        ExploreCell_ProcessHits(result);
-    }
-
     /// <summary>Every marked cell hit at once and the shapes' slides started, once the boosters' effects have played.</summary>
     private void ExploreCell_ProcessHits(MatchedCellResult result)
     {
@@ -97,52 +90,6 @@ public sealed partial class BoardManager
         }
         timeBeginExplore = Time.realtimeSinceStartup;
         AudioManager.me.PlaySound(SoundName.gameMatchTile);
-    }
-
-    /// <summary>
-    /// The boosters' effects, one every half second; a booster named twice plays once. No cell
-    /// changes before all of them have played.
-    /// </summary>
-    public IEnumerator ExploreCell_ProcessMatchedBooster(MatchedCellResult result)
-    {
-        if (result.lstMatchedBooster.Count == 0)
-        {
-            yield break;
-        }
-        var lstHandled = RentCellList();
-        foreach (var booster in result.lstMatchedBooster)
-        {
-            var root = booster.rootCell;
-            if (IsCellInList(lstHandled, root))
-            {
-                continue;
-            }
-            switch (root.cellData.boosterType)
-            {
-                case BoosterType.cross:
-                    CreateBoosterFxCross(booster);
-                    break;
-                case BoosterType.rubik:
-                    yield return CreateBoosterFxRubik(booster);
-                    break;
-                case BoosterType.bomb:
-                case BoosterType.bombHalf:
-                    CreateBoosterFxBomb(booster);
-                    break;
-                case BoosterType.rocketHorizontal:
-                    CreateBoosterFxHorizal(booster);
-                    break;
-                case BoosterType.rocketVertical:
-                    CreateBoosterFxVertical(booster);
-                    break;
-                default:
-                    Debug.LogError("Unknown:" + root.cellData.boosterType);
-                    break;
-            }
-            lstHandled.Add(root);
-            yield return new WaitForSeconds(boosterFxInterval);
-        }
-        ReturnCellList(lstHandled);
     }
 
     /// <summary>

@@ -30,7 +30,18 @@ public sealed partial class BoardManager
     /// <summary>The spinning rubik is drawn this far above the bottom of its board's band, over its neighbours and their ice.</summary>
     public const int rubikRaisedSortingOrder = 10;
 
+    // Shared: a routine reads the seconds of a wait when it yields it.
+    private static readonly WaitForSeconds RubikFxWait = new(rubikFxDuration);
+
+    /// <summary>The rubik's sequence as a routine of its own.</summary>
     public IEnumerator CreateBoosterFxRubik(MatchedCellData booster)
+    {
+        StartBoosterFxRubik(booster);
+        yield return RubikFxWait;
+    }
+
+    /// <summary>Everything the rubik's sequence starts; the explosion goes on <see cref="rubikFxDuration"/> later.</summary>
+    private void StartBoosterFxRubik(MatchedCellData booster)
     {
         Debug.Log(nameof(CreateBoosterFxRubik));
         AudioManager.me.PlaySound(SoundName.fxRubik);
@@ -46,7 +57,6 @@ public sealed partial class BoardManager
         }
         root.UpdateTileSortOrder(GetBoardUI(root.boardNumber).maskBackOrderInPlayer + rubikRaisedSortingOrder);
         BoosterFxRubikRotateRoot(booster);
-        yield return new WaitForSeconds(rubikFxDuration);
     }
 
     /// <summary>One lightning beam from the rubik to a tile it takes, with an orb on that tile.</summary>

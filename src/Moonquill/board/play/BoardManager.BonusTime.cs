@@ -95,17 +95,18 @@ public sealed partial class BoardManager
     }
 
     /// <summary>Plain tiles that can take a booster: seen, of a plain colour, without a booster or a tile obstacle.</summary>
-    public List<CellOnBoard> GetListCellForUpgradeToBooster()
+    public List<CellOnBoard> GetListCellForUpgradeToBooster() => CollectCellsForUpgradeToBooster(new List<CellOnBoard>());
+
+    /// <summary>Adds to the list every visible plain tile without a booster or a cover, in the walk's order.</summary>
+    private List<CellOnBoard> CollectCellsForUpgradeToBooster(List<CellOnBoard> lstCell)
     {
-        var lstCell = new List<CellOnBoard>();
-        EnumeratorAllCell(cell =>
+        foreach (var cell in WalkCells())
         {
             if (!cell.IsHideMe() && CellKind.IsNormalCellType(cell.cellType) && !cell.isBooster && !HasTileObstacle(cell))
             {
                 lstCell.Add(cell);
             }
-            return false;
-        });
+        }
         return lstCell;
     }
 

@@ -26,8 +26,11 @@ public sealed partial class BoardManager
         if (levelData.magicChargeNeed > 0 && magicChargeValue >= levelData.magicChargeNeed)
         {
             totalMagicChargeWaitForProcess += 1;
-            Debug.Log("totalMagicChargeWaitForProcess:" + totalMagicChargeWaitForProcess.ToString(CultureInfo.InvariantCulture)
-                      + ":" + magicChargeValue.ToString(CultureInfo.InvariantCulture));
+            if (world.log.enabled)
+            {
+                Debug.Log("totalMagicChargeWaitForProcess:" + totalMagicChargeWaitForProcess.ToString(CultureInfo.InvariantCulture)
+                          + ":" + magicChargeValue.ToString(CultureInfo.InvariantCulture));
+            }
             magicChargeValue -= levelData.magicChargeNeed;
             Debug.Log("Full energy");
         }
@@ -52,8 +55,8 @@ public sealed partial class BoardManager
     {
         Debug.Log("ChangeToExecuteMagicChargeState");
         gameBoardState = GameBoardState.executeMagicCharge;
-        var candidates = GetListCellForUpgradeToBooster();
-        var targets = new List<CellOnBoard>();
+        var candidates = CollectCellsForUpgradeToBooster(RentCellList());
+        var targets = RentCellList();
         for (var i = 0; i < totalMagicChargeWaitForProcess; i++)
         {
             var target = TakeRandomCellAndRemoteFromList(candidates);
@@ -63,12 +66,14 @@ public sealed partial class BoardManager
             }
             targets.Add(target);
         }
+        ReturnCellList(candidates);
         totalMagicChargeWaitForProcess = 0;
         // Counted before the first launch: a flyer that can not be made lands at once.
         _magicChargeFlights = targets.Count;
         _magicChargeLanded = 0;
         if (targets.Count == 0)
         {
+            ReturnCellList(targets);
             ChangeToReadyState();
             return;
         }
@@ -76,32 +81,80 @@ public sealed partial class BoardManager
         {
             FlyRubikTo(target);
         }
+        ReturnCellList(targets);
     }
 
     private void FlyRubikTo(CellOnBoard target)
     {
-        var landed = false;
-        void Land()
+        var flight = TakeLandedRubikFlight();
+        flight.Aim(target);
+        var dest = target.customTransform?.position ?? GetCellPos(target.boardNumber, target.row, target.col);
+        var start = MagicChargeCirclePos(dest);
+        var flyer = SpriteMoveDest.CreateAndStartMoveToGoal("rubik", start, dest, gameConfig.moveCellToGoalSpeed, flight.land);
+        if (flyer == null)
+        {
+            flight.land();
+        }
+    }
+
+    private void OnRubikLanded(CellOnBoard target)
+    {
+        target.UpgradeToBooster(BoosterType.rubik);
+        UserData.me.AddTotalMagicUsed();
+        _magicChargeLanded++;
+        if (_magicChargeLanded >= _magicChargeFlights && gameBoardState == GameBoardState.executeMagicCharge)
+        {
+            ChangeToReadyState();
+        }
+    }
+
+    // The flights made so far; one still in the air is never aimed again.
+    private readonly List<RubikFlight> _rubikFlights = new();
+
+    private RubikFlight TakeLandedRubikFlight()
+    {
+        foreach (var flight in _rubikFlights)
+        {
+            if (flight.landed)
+            {
+                return flight;
+            }
+        }
+        var made = new RubikFlight(this);
+        _rubikFlights.Add(made);
+        return made;
+    }
+
+    /// <summary>A charge's rubik on its way to its tile, which it upgrades once, on landing. Made once and flown again.</summary>
+    private sealed class RubikFlight
+    {
+        private readonly BoardManager _bm;
+        private CellOnBoard? _target;
+
+        public readonly Action land;
+
+        public bool landed { get; private set; } = true;
+
+        public RubikFlight(BoardManager bm)
+        {
+            _bm = bm;
+            land = Land;
+        }
+
+        public void Aim(CellOnBoard target)
+        {
+            _target = target;
+            landed = false;
+        }
+
+        private void Land()
         {
             if (landed)
             {
                 return;
             }
             landed = true;
-            target.UpgradeToBooster(BoosterType.rubik);
-            UserData.me.AddTotalMagicUsed();
-            _magicChargeLanded++;
-            if (_magicChargeLanded >= _magicChargeFlights && gameBoardState == GameBoardState.executeMagicCharge)
-            {
-                ChangeToReadyState();
-            }
-        }
-        var dest = target.customTransform?.position ?? GetCellPos(target.boardNumber, target.row, target.col);
-        var start = MagicChargeCirclePos(dest);
-        var flyer = SpriteMoveDest.CreateAndStartMoveToGoal("rubik", start, dest, gameConfig.moveCellToGoalSpeed, Land);
-        if (flyer == null)
-        {
-            Land();
+            _bm.OnRubikLanded(_target!);
         }
     }
 

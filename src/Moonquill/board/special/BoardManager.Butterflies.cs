@@ -9,19 +9,30 @@ namespace Moonquill;
 /// </summary>
 public sealed partial class BoardManager
 {
+    // The four target lists, the board's own: each call of its getter refills one, and a reveal
+    // takes its targets from them before the next reveal can.
+    private readonly List<CellOnBoard> _butterFlyCovered = new();
+    private readonly List<CellOnBoard> _butterFlyMics = new();
+    private readonly List<CellOnBoard> _butterFlyTileSpecial = new();
+    private readonly List<CellOnBoard> _butterFlyPlain = new();
+
+    private enum ButterFlyTargetKind
+    {
+        covered,
+        mics,
+        tileSpecial,
+        plain,
+    }
+
     /// <summary>Visible, not a butterfly, under ice or a chain: the first choice, whatever the cell is.</summary>
-    public List<CellOnBoard> GetListCellObstacleForButterFlyTarget() =>
-        CollectButterFlyTargets(cell => HasTileObstacle(cell));
+    public List<CellOnBoard> GetListCellObstacleForButterFlyTarget() => CollectButterFlyTargets(_butterFlyCovered, ButterFlyTargetKind.covered);
 
     /// <summary>Blockers, bottles and unfinished tray pieces.</summary>
-    public List<CellOnBoard> GetListCellMicsForButterFlyTarget() =>
-        CollectButterFlyTargets(IsCellMicsForButterFlyTarget);
+    public List<CellOnBoard> GetListCellMicsForButterFlyTarget() => CollectButterFlyTargets(_butterFlyMics, ButterFlyTargetKind.mics);
 
-    public List<CellOnBoard> GetListCellTileSpecial() =>
-        CollectButterFlyTargets(cell => cell.isQuestionmark);
+    public List<CellOnBoard> GetListCellTileSpecial() => CollectButterFlyTargets(_butterFlyTileSpecial, ButterFlyTargetKind.tileSpecial);
 
-    public List<CellOnBoard> GetListCellForButterFlyTarget() =>
-        CollectButterFlyTargets(IsCellValidForButterFlyTarget);
+    public List<CellOnBoard> GetListCellForButterFlyTarget() => CollectButterFlyTargets(_butterFlyPlain, ButterFlyTargetKind.plain);
 
     /// <summary>Any uncovered plain tile (a booster too) or blocker; question marks have their own list.</summary>
     public bool IsCellValidForButterFlyTarget(CellOnBoard cell)
@@ -50,19 +61,26 @@ public sealed partial class BoardManager
         return IsTrayPieceAboveStage1(t);
     }
 
-    private List<CellOnBoard> CollectButterFlyTargets(Func<CellOnBoard, bool> admit)
+    private List<CellOnBoard> CollectButterFlyTargets(List<CellOnBoard> lstCell, ButterFlyTargetKind kind)
     {
-        var lstCell = new List<CellOnBoard>();
-        EnumeratorAllCell(cell =>
+        lstCell.Clear();
+        foreach (var cell in WalkCells())
         {
-            if (!cell.IsHideMe() && !cell.isButterFly && admit(cell))
+            if (!cell.IsHideMe() && !cell.isButterFly && IsButterFlyTarget(cell, kind))
             {
                 lstCell.Add(cell);
             }
-            return false;
-        });
+        }
         return lstCell;
     }
+
+    private bool IsButterFlyTarget(CellOnBoard cell, ButterFlyTargetKind kind) => kind switch
+    {
+        ButterFlyTargetKind.covered => HasTileObstacle(cell),
+        ButterFlyTargetKind.mics => IsCellMicsForButterFlyTarget(cell),
+        ButterFlyTargetKind.tileSpecial => cell.isQuestionmark,
+        _ => IsCellValidForButterFlyTarget(cell),
+    };
 
     /// <summary>
     /// The next target, drawn from the first list that still has cells and taken out of it. A cell
@@ -71,18 +89,15 @@ public sealed partial class BoardManager
     public CellOnBoard? TakeCellForButterFly(List<CellOnBoard> lstTarget, List<CellOnBoard> lstMics,
         List<CellOnBoard> lstObstacle, List<CellOnBoard> lstTileSpecial)
     {
-        foreach (var lst in new[] { lstObstacle, lstMics, lstTileSpecial, lstTarget })
+        var lst = lstObstacle.Count > 0 ? lstObstacle : lstMics.Count > 0 ? lstMics : lstTileSpecial.Count > 0 ? lstTileSpecial : lstTarget;
+        if (lst.Count == 0)
         {
-            if (lst.Count == 0)
-            {
-                continue;
-            }
-            var i = world.random.Range(0, lst.Count);
-            var cell = lst[i];
-            lst.RemoveAt(i);
-            return cell;
+            return null;
         }
-        return null;
+        var i = world.random.Range(0, lst.Count);
+        var cell = lst[i];
+        lst.RemoveAt(i);
+        return cell;
     }
 
     /// <summary>Sends one butterfly's flyers; the explosion waits for every one of them to land.</summary>
@@ -107,9 +122,12 @@ public sealed partial class BoardManager
                 OnButterFlyArrived(target);
                 continue;
             }
-            flyer.StartMoveToGoal(butterFlyCell, from, target, CellWorldPosition(target), look, piece => OnButterFlyArrived(target));
+            flyer.StartMoveToGoal(butterFlyCell, from, target, CellWorldPosition(target), look, _onButterFlyLanded ??= piece => OnButterFlyArrived(piece.targetCell!));
         }
     }
+
+    // Made once: every flyer carries its target and hands itself back on landing.
+    private Action<ButterFlyMoveToGoal>? _onButterFlyLanded;
 
     private void OnButterFlyArrived(CellOnBoard target)
     {

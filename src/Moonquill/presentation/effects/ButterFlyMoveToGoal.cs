@@ -55,7 +55,9 @@ public sealed class ButterFlyMoveToGoal : Component
         this.onMoveToGoal = onMoveToGoal;
         if (spriteIcon != null)
         {
-            spriteIcon.sprite = AtlasManager.me.GetSprite(nextCellType.ToString());
+            // The board's picture of the kind is looked up once per visit; a flight without a board names it.
+            var bm = butterFlyCell?.boardManager;
+            spriteIcon.sprite = bm != null ? bm.GetTileSprite(nextCellType, BoosterType.notSet) : AtlasManager.me.GetSprite(nextCellType.ToString());
         }
         _age = 0f;
         moveToDest2!.StartMoveToGoal(fromPos, toPos, FxBoardConfig.moveButterFlyCellToGoalSpeed, _onArrive ??= OnArrive);
