@@ -232,8 +232,9 @@ public abstract class Component
         {
             HierarchyVersion.Touch();
         }
-        else
+        else if (!_gameObject.destroyed)
         {
+            // A destroyed object is out of the update list whatever its components do.
             _gameObject.transform.MarkListChanged();
         }
     }
@@ -246,7 +247,14 @@ public abstract class Component
 
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
-    public void StopAllCoroutines() => GameWorld.TryCurrent?.coroutines.StopAll(this);
+    public void StopAllCoroutines()
+    {
+        // Every object switched off asks this of each of its components: most have no routine.
+        if (runningCoroutines > 0)
+        {
+            GameWorld.TryCurrent?.coroutines.StopAll(this);
+        }
+    }
 
     internal void Attach(GameObject go) => _gameObject = go;
 
