@@ -88,6 +88,7 @@ public sealed partial class BoardManager
             AddCellToListIgnoreDuplicate(area, rubik);
             AddCellListToListIgnoreDuplicate(lstMatched, sweep);
             AddCellToListIgnoreDuplicate(lstMatched, rubik);
+            ReturnCellList(sweep);
             for (var i = lstNext.Count - 1; i >= 0; i--)
             {
                 if (lstNext[i].IsSameCell(rubik))
