@@ -56,14 +56,19 @@ public sealed partial class BoardManager
     /// A pooled effect drawn over the tiles of the given cells' boards: the templates are laid out
     /// over the first board, so a later board's band lifts them (the highest band of the cells wins).
     /// </summary>
-    public GameObject? ShowBoardFx(string fxName, Vector2 position, float liveTime, Color32? tint, params CellOnBoard[] cells)
+    public GameObject? ShowBoardFx(string fxName, Vector2 position, float liveTime, Color32? tint, params ReadOnlySpan<CellOnBoard> cells)
     {
         var fx = tint is { } color
             ? Utils.ShowEffectFromPool(fxName, position, liveTime, color)
             : Utils.ShowEffectFromPool(fxName, position, liveTime);
         if (fx != null)
         {
-            var offset = cells.Length == 0 ? 0 : cells.Max(c => GetBoardUI(c.boardNumber).maskBackOrderInPlayer);
+            var offset = 0;
+            for (var i = 0; i < cells.Length; i++)
+            {
+                var band = GetBoardUI(cells[i].boardNumber).maskBackOrderInPlayer;
+                offset = i == 0 ? band : Math.Max(offset, band);
+            }
             FxLayering.SetOrderOffset(fx, offset);
         }
         return fx;

@@ -110,7 +110,7 @@ public sealed partial class BoardManager : Component, IBackKeyScreen
 
     /// <summary>
     /// The pieces every explosion uses are made while the level loads: a tile burst for a full
-    /// pool, flyers for a busy goal row, two of each booster effect.
+    /// pool, flyers for a busy goal row, two of each booster effect; the flyer pools keep many.
     /// </summary>
     private void WarmEffectPools()
     {
@@ -122,7 +122,16 @@ public sealed partial class BoardManager : Component, IBackKeyScreen
             rm.PrewarmFxPool(fx, 2, container);
         }
         rm.PrewarmCommonPool(Defines.PrefabName.tileMoveToGoal, 12, FxBoardConfig.tfFxContainer);
+        // A sweep sends a flyer from every tile of a full board at once; a bot replays such a turn
+        // again and again, so every one of them is kept for the next time rather than made anew.
+        foreach (var flyer in new[] { Defines.PrefabName.tileMoveToGoal, Defines.PrefabName.butterFlyMoveToGoal, Defines.PrefabName.spriteMoveDest })
+        {
+            rm.KeepInCommonPool(flyer, FlyersKept);
+        }
     }
+
+    /// <summary>Flyers of one kind kept for reuse: as many as a full board has tiles.</summary>
+    private const int FlyersKept = 100;
 
     /// <summary>The hint marker waits hidden among the effects until a hint is shown.</summary>
     private void CreateTileHint()

@@ -53,6 +53,13 @@ public sealed partial class ResourceManager
 
     public void PrewarmCommonPool(string name, int count, Transform? parent) => PrewarmPool(CommonPath(name), count, parent);
 
+    /// <summary>Lets the pool of a common template keep at least this many instances as they come back.</summary>
+    public void KeepInCommonPool(string name, int count)
+    {
+        var list = PoolFor(CommonPath(name));
+        list.poolSize = Math.Max(list.poolSize, count);
+    }
+
     public void ReturnCommonToPool(string name, GameObject instance) => ReturnToPool(CommonPath(name), instance);
 
     public void ReturnFxToPool(string name, GameObject instance) => ReturnToPool(FxPath(name), instance);
