@@ -352,10 +352,18 @@ public sealed partial class GameWorld
     private static void MarkDestroyed(GameObject go)
     {
         go.destroyed = true;
+        MarkDestroyedBelow(go);
+    }
+
+    /// <summary>What lies below a destroyed object leaves the update list with it: it marks no change of its own.</summary>
+    private static void MarkDestroyedBelow(GameObject go)
+    {
         var children = go.transform.childList;
         for (var i = 0; i < children.Count; i++)
         {
-            MarkDestroyed(children[i].gameObject);
+            var child = children[i].gameObject;
+            child.MarkDestroyedWithParent();
+            MarkDestroyedBelow(child);
         }
     }
 

@@ -232,8 +232,9 @@ public abstract class Component
         {
             HierarchyVersion.Touch();
         }
-        else
+        else if (!_gameObject.destroyed)
         {
+            // A destroyed object is out of the update list whatever its components do.
             _gameObject.transform.MarkListChanged();
         }
     }

@@ -50,6 +50,9 @@ public sealed class GameObject
 
     private bool _destroyed;
 
+    /// <summary>Destroyed with an object above it, which told the update list for both.</summary>
+    internal void MarkDestroyedWithParent() => _destroyed = true;
+
     /// <summary>Its hooks have run and it left the hierarchy.</summary>
     internal bool tornDown;
 

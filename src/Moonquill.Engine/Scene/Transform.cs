@@ -349,7 +349,11 @@ public sealed class Transform
     {
         if (_parent != null)
         {
-            _parent.MarkListChanged();
+            // Leaving a destroyed parent (its tree torn down) changes nothing the frame updates.
+            if (!_parent.gameObject.destroyed)
+            {
+                _parent.MarkListChanged();
+            }
             _parent._children.Remove(this);
             _parent.ChildrenChanged();
             _parent = null;

@@ -172,6 +172,101 @@ public class BoardSnapshotTests
         });
     }
 
+    /// <summary>
+    /// A board that a bot tried every move on, stepping back each time, and then played one move
+    /// shows what the board that only played that move shows: every tile and every obstacle with
+    /// its display, picture, drawing order and place, turn after turn, while the tries break
+    /// obstacles and the restores bring them back.
+    /// </summary>
+    [Theory]
+    [InlineData(20, 1, false)]
+    [InlineData(31, 1, false)]
+    [InlineData(16, 2, false)]
+    [InlineData(31, 3, true)]
+    public void A_board_restored_after_tries_that_broke_obstacles_looks_as_the_board_that_only_played(int level, int seed, bool rulesOnly)
+    {
+        using var played = new BotGame(ResourceFolder.DefaultRoot, rulesOnly);
+        using var tried = new BotGame(ResourceFolder.DefaultRoot, rulesOnly);
+        Assert.True(played.Start(level, seed));
+        Assert.True(tried.Start(level, seed));
+        var snapshot = new BoardSnapshot();
+        var moves = new List<BotMove>();
+        var triesThatBroke = 0;
+        for (var turn = 0; turn < 5 && played.bm.trialEnd == null; turn++)
+        {
+            Assert.Equal(Look(played.bm), Look(tried.bm));
+            tried.bm.CaptureSnapshot(snapshot);
+            var obstacles = ObstacleCount(tried.bm);
+            var future = tried.world.random.State;
+            tried.LegalMoves(moves);
+            foreach (var move in moves)
+            {
+                tried.world.random.State = future;
+                tried.TryMove(move);
+                triesThatBroke += ObstacleCount(tried.bm) < obstacles ? 1 : 0;
+                tried.bm.RestoreSnapshot(snapshot);
+            }
+            var pick = turn * 5 % moves.Count;
+            played.LegalMoves(moves);
+            played.TryMove(moves[pick]);
+            tried.LegalMoves(moves);
+            tried.TryMove(moves[pick]);
+            Assert.Equal(Look(played.bm), Look(tried.bm));
+        }
+        Assert.True(triesThatBroke > 0, "no try broke an obstacle");
+    }
+
+    private static int ObstacleCount(BoardManager bm) =>
+        AllBg(bm).Count(o => o.obstacleType != BgObstacleType.notSet)
+        + bm.lstBoardUI.SelectMany(b => b.lstTileObstacle).SelectMany(row => row).Count(o => o is { obstacleType: not TileObstacleType.notSet });
+
+    /// <summary>What the boards show, position by position: the tile, then both obstacle layers with their displays.</summary>
+    private static string Look(BoardManager bm)
+    {
+        var look = new System.Text.StringBuilder();
+        foreach (var board in bm.lstBoardUI)
+        {
+            for (var r = 0; r < board.lstCell.Count; r++)
+            {
+                for (var c = 0; c < board.lstCell[r].Count; c++)
+                {
+                    var cell = board.lstCell[r][c];
+                    look.Append(CultureInfo.InvariantCulture, $"{r},{c}: ");
+                    if (cell != null)
+                    {
+                        look.Append(CultureInfo.InvariantCulture, $"{cell.cellType}/{cell.cellData.boosterType} hidden {cell.IsHideMe()} ");
+                        if (cell.spriteTile != null)
+                        {
+                            look.Append(CultureInfo.InvariantCulture, $"{cell.spriteTile.sprite?.name} order {cell.spriteTile.sortingOrder} ");
+                        }
+                    }
+                    Show(look, "bg", board.lstBgObstacle[r][c], board.lstBgObstacle[r][c]?.obstacleType.ToString());
+                    Show(look, "tile", board.lstTileObstacle[r][c], board.lstTileObstacle[r][c]?.obstacleType.ToString());
+                    look.Append('\n');
+                }
+            }
+            // No display is left shown without its record, nor drawn twice at one place.
+            foreach (var container in new[] { board.bgObstacleContainer, board.tileObstacleContainer })
+            {
+                var shown = container == null ? 0 : container.children.Count(t => t.gameObject.activeSelf && !t.gameObject.destroyed);
+                look.Append(CultureInfo.InvariantCulture, $"shown displays {shown}\n");
+            }
+        }
+        return look.ToString();
+    }
+
+    private static void Show(System.Text.StringBuilder look, string layer, CellObstacle? obstacle, string? type)
+    {
+        look.Append(CultureInfo.InvariantCulture, $"{layer} {type} ");
+        if (obstacle?.go is { } go)
+        {
+            look.Append(CultureInfo.InvariantCulture, $"shown {go.activeInHierarchy && !go.destroyed} {obstacle.spriteIcon?.sprite?.name} ");
+            look.Append(CultureInfo.InvariantCulture, $"order {obstacle.spriteIcon?.sortingOrder} {obstacle.spriteIcon?.maskInteraction} at {Place(go.transform.position)} ");
+        }
+    }
+
+    private static string Place(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:F3},{p.Y:F3})");
+
     private static IEnumerable<CellBgObstacle> AllBg(BoardManager bm) =>
         bm.lstBoardUI.SelectMany(b => b.lstBgObstacle).SelectMany(row => row).OfType<CellBgObstacle>();
 }

@@ -22,6 +22,9 @@ public class FastModeAllocationTests
     [InlineData(4, 2)]
     [InlineData(12, 1)]
     [InlineData(25, 3)]
+    [InlineData(22, 1)]
+    [InlineData(31, 1)]
+    [InlineData(35, 1)]
     public void A_warmed_up_move_allocates_next_to_nothing(int level, int seed)
     {
         using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);

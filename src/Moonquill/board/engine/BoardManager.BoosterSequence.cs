@@ -17,6 +17,9 @@ public sealed partial class BoardManager
     private BoosterSequence? _boosterSequence;
     private Coroutine _boosterSequenceRun;
 
+    /// <summary>Gives back what a booster sequence stopped half way held; only once every routine of the board was stopped.</summary>
+    private void AbandonBoosterSequence() => _boosterSequence?.Abandon();
+
     private void StartBoosterSequence(MatchedCellResult result)
     {
         // One still running (an explosion started while another plays its boosters) keeps its own.
@@ -139,6 +142,28 @@ public sealed partial class BoardManager
             _step = Step.done;
             _bm.ExploreCell_ProcessHits(_result);
             return false;
+        }
+
+        /// <summary>
+        /// Once its routine was stopped before the cells were hit (a restored board), gives back
+        /// the result and the list it held: nothing will play them any more.
+        /// </summary>
+        public void Abandon()
+        {
+            if (_step == Step.done)
+            {
+                return;
+            }
+            if (_handled != null)
+            {
+                _bm.ReturnCellList(_handled);
+                _handled = null;
+            }
+            if (_result != _bm.matchedCellResult)
+            {
+                _bm.RecycleResult(_result);
+            }
+            _step = Step.done;
         }
 
         public void Reset() => throw new NotSupportedException();

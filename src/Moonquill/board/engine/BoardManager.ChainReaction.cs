@@ -72,7 +72,15 @@ public sealed partial class BoardManager
     /// </summary>
     private void MergeRubikMeetingRubik(List<CellOnBoard> lstMatched, List<CellOnBoard> area, List<CellOnBoard> lstNext)
     {
-        foreach (var rubik in lstNext.Where(cell => cell.isRubikBooster).ToList())
+        var rubiks = RentCellList();
+        foreach (var cell in lstNext)
+        {
+            if (cell.isRubikBooster)
+            {
+                rubiks.Add(cell);
+            }
+        }
+        foreach (var rubik in rubiks)
         {
             var sweep = BoosterExploreAllNormalTileGetTile();
             rubik.cellData.boosterType = BoosterType.notSet;
@@ -80,7 +88,15 @@ public sealed partial class BoardManager
             AddCellToListIgnoreDuplicate(area, rubik);
             AddCellListToListIgnoreDuplicate(lstMatched, sweep);
             AddCellToListIgnoreDuplicate(lstMatched, rubik);
-            lstNext.RemoveAll(cell => cell.IsSameCell(rubik));
+            ReturnCellList(sweep);
+            for (var i = lstNext.Count - 1; i >= 0; i--)
+            {
+                if (lstNext[i].IsSameCell(rubik))
+                {
+                    lstNext.RemoveAt(i);
+                }
+            }
         }
+        ReturnCellList(rubiks);
     }
 }

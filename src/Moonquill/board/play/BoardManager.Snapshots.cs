@@ -120,6 +120,7 @@ public sealed partial class BoardManager
     {
         // What the last try left running (its routines, its pieces in the air) must not reach the restored board.
         StopAllCoroutines();
+        AbandonBoosterSequence();
         _bonusWave = null;
         _goalFlightWait = null;
         CancelGoalPiecesInFlight();

@@ -141,11 +141,13 @@ public sealed partial class BoardManager
     /// </summary>
     public void ExploreCellByButterFly()
     {
-        var result = new MatchedCellResult();
+        var result = RentResult();
         result.lstAllMatched.AddRange(lstCellExploreByButterFly);
         lstCellExploreByButterFly.Clear();
+        // The explosion that sent the butterflies is over: nothing reads its result again.
+        RecycleResult(matchedCellResult);
         matchedCellResult = result;
-        var lstBooster = new List<CellOnBoard>();
+        var lstBooster = RentCellList();
         foreach (var cell in result.lstAllMatched)
         {
             if (cell.cellData.boosterType != BoosterType.notSet && !HasTileObstacle(cell) && !IsCellInList(lstBooster, cell))
@@ -157,6 +159,7 @@ public sealed partial class BoardManager
         {
             GetAllMatchCell_ProcessBooster(0, result.lstAllMatched, result.lstMatchedBooster, lstBooster);
         }
+        ReturnCellList(lstBooster);
         ExploreCell(result);
     }
 }

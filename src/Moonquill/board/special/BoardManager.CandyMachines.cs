@@ -23,9 +23,9 @@ public sealed partial class BoardManager
 
     public void CheckCompleteMachine()
     {
-        lstCellCreateByMachineCandy = new List<CellOnBoard>();
+        lstCellCreateByMachineCandy.Clear();
         totalCellCreateByMachineMoveToGoal = 0;
-        var lstTarget = GetListCellForMachineTarget();
+        var lstTarget = CollectCellsForMachineTarget(RentCellList());
         gameBoardState = GameBoardState.candyCreateByMachineMoveToDest;
         _isLaunchingMachineCandy = true;
         foreach (var machine in lstMachineWillMakeCandy)
@@ -33,6 +33,7 @@ public sealed partial class BoardManager
             MachineTargetMoveToGoal(machine, lstTarget);
         }
         _isLaunchingMachineCandy = false;
+        ReturnCellList(lstTarget);
         if (lstCellCreateByMachineCandy.Count == 0)
         {
             // Nowhere to put a candy: the machines give up their turn rather than hold the board.
@@ -47,18 +48,16 @@ public sealed partial class BoardManager
         }
     }
 
-    /// <summary>Shown plain tiles and empty cells, uncovered and without a booster.</summary>
-    public List<CellOnBoard> GetListCellForMachineTarget()
+    /// <summary>Adds shown plain tiles and empty cells, uncovered and without a booster.</summary>
+    private List<CellOnBoard> CollectCellsForMachineTarget(List<CellOnBoard> lstCell)
     {
-        var lstCell = new List<CellOnBoard>();
-        EnumeratorAllCell(cell =>
+        foreach (var cell in WalkCells())
         {
             if (IsCellValidForMachineTarget(cell))
             {
                 lstCell.Add(cell);
             }
-            return false;
-        });
+        }
         return lstCell;
     }
 
@@ -90,9 +89,13 @@ public sealed partial class BoardManager
                 OnMachineCandyArrived(target, colour);
                 continue;
             }
-            flyer.StartMoveToGoal(machine, from, target, CellWorldPosition(target), colour, piece => OnMachineCandyArrived(target, colour));
+            flyer.StartMoveToGoal(machine, from, target, CellWorldPosition(target), colour,
+                _onMachineCandyLanded ??= piece => OnMachineCandyArrived(piece.targetCell!, piece.nextCellType));
         }
     }
+
+    // Made once: every flyer carries its cell and colour and hands itself back on landing.
+    private Action<ButterFlyMoveToGoal>? _onMachineCandyLanded;
 
     public CellType ToNormalTypeForCandyMachine(CellType cellType) => CellKind.ToNormalTypeForCandyMachine(cellType);
 

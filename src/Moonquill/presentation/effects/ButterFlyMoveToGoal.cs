@@ -23,6 +23,9 @@ public sealed class ButterFlyMoveToGoal : Component
     /// <summary>The cells the butterfly leaves and lands on.</summary>
     public CellOnBoard? butterFlyCell;
     public CellOnBoard? targetCell;
+
+    /// <summary>The candy it carries, which the target cell takes on landing.</summary>
+    public CellType nextCellType;
     public MoveToDest2? moveToDest2;
 
     private FxTrail? _trail;
@@ -52,6 +55,7 @@ public sealed class ButterFlyMoveToGoal : Component
         FindParts();
         this.butterFlyCell = butterFlyCell;
         this.targetCell = targetCell;
+        this.nextCellType = nextCellType;
         this.onMoveToGoal = onMoveToGoal;
         if (spriteIcon != null)
         {
