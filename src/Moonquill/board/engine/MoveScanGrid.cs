@@ -66,11 +66,19 @@ public sealed class MoveScanGrid
         Array.Clear(rightAnswer, 0, size);
         Array.Clear(upAnswer, 0, size);
         var start = boardUI.boardData.cellsStartLevel;
+        var covers = boardUI.lstTileObstacle;
+        // Row by row, each row's lists looked up once: a landing reads the whole board.
         for (var r = 0; r < rows; r++)
         {
+            var cells = grid[r];
+            var coverRow = r < covers.Count ? covers[r] : null;
+            var startRow = r < start.Count ? start[r] : null;
             for (var c = 0; c < width; c++)
             {
-                ReadPosition(boardUI, start, r, c);
+                var cell = c < cells.Count ? cells[c] : null;
+                var cover = coverRow != null && c < coverRow.Count ? coverRow[c] : null;
+                var startCell = startRow != null && c < startRow.Count ? startRow[c] : null;
+                ReadPosition(Index(r, c), cell, cover, startCell);
             }
         }
     }
@@ -108,11 +116,10 @@ public sealed class MoveScanGrid
         return true;
     }
 
-    private void ReadPosition(BoardUI boardUI, List<List<CellData>> start, int r, int c)
+    private void ReadPosition(int i, CellOnBoard? cell, CellTileObstacle? cover, CellData? startCell)
     {
-        var i = Index(r, c);
-        var cell = Utils.SafeGetCell(boardUI.lstCell, r, c);
-        if (cell?.cellData == null)
+        // A hole (no cell, or an unused one) takes part in nothing.
+        if (cell == null || cell.cellType == CellType.nouse)
         {
             colour[i] = noColour;
             cellType[i] = CellType.nouse;
@@ -124,10 +131,9 @@ public sealed class MoveScanGrid
         var type = cell.cellType;
         colour[i] = (int)CellKind.ToNormalType(type);
         cellType[i] = type;
-        covered[i] = boardUI.GetTileObstacle(r, c) is { obstacleType: not TileObstacleType.notSet };
+        covered[i] = cover is { obstacleType: not TileObstacleType.notSet };
         // Uncovered, a tile moves by its type alone (only ice holds one).
         canTry[i] = type != CellType.empty && !covered[i] && BoardManager.CanTypeMove(type);
-        var startCell = r < start.Count && c < start[r].Count ? start[r][c] : null;
         verticalBar[i] = startCell?.hasVerticalBar == true;
         horizontalBar[i] = startCell?.hasHorizalBar == true;
         booster[i] = cell.isBooster;

@@ -95,15 +95,24 @@ public sealed partial class BoardManager
         for (var b = 0; b < lstBoardUI.Count; b++)
         {
             var boardUI = lstBoardUI[b];
-            for (var r = 0; r < boardUI.maxRow; r++)
+            var grid = boardUI.lstCell;
+            var covers = boardUI.lstTileObstacle;
+            // The cells Utils.SafeGetCellFallDown gives, read row by row: no hole, nothing over the tile.
+            for (var r = 0; r < boardUI.maxRow && r < grid.Count; r++)
             {
-                for (var c = 0; c < boardUI.maxCol; c++)
+                var cells = grid[r];
+                var coverRow = r < covers.Count ? covers[r] : null;
+                for (var c = 0; c < boardUI.maxCol && c < cells.Count; c++)
                 {
-                    var cell = Utils.SafeGetCellFallDown(boardUI, r, c);
-                    if (cell?.customTransform != null)
+                    if (cells[c] is not { customTransform: { } tf } cell || cell.cellType == CellType.nouse)
                     {
-                        cell.customTransform.position = GetCellPos(boardUI.boardData, r, c);
+                        continue;
                     }
+                    if (coverRow != null && c < coverRow.Count && coverRow[c] is { obstacleType: not TileObstacleType.notSet })
+                    {
+                        continue;
+                    }
+                    tf.position = GetCellPos(boardUI.boardData, r, c);
                 }
             }
         }
