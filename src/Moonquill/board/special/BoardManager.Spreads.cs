@@ -1,4 +1,3 @@
-using System.Collections;
 using Moonquill.Engine;
 
 namespace Moonquill;
@@ -32,7 +31,9 @@ public sealed partial class BoardManager
             return;
         }
         gameBoardState = GameBoardState.runningSperadEffect;
-        StartCoroutine(RunSperadEffect(target));
+        // Made once: a growth starts only once the last one has ended (or was stopped with the board's routines).
+        _spreadGrowthTarget = target;
+        StartCoroutine((_spreadGrowth ??= new DelayedCall(then: EndSpreadGrowth, first: BeginSpreadGrowth)).After(spreadEffectTime));
     }
 
     /// <summary>The tile this move's growth takes: from the newest spread if it can still grow, else from a spread drawn at random.</summary>
@@ -74,12 +75,14 @@ public sealed partial class BoardManager
     /// <summary>One of the spread's free neighbours (left, right, up, down), drawn at random; none when it is walled in.</summary>
     public CellOnBoard? GetCellWillBeSpread(CellOnBoard spread)
     {
-        var lst = new List<CellOnBoard>();
+        var lst = RentCellList();
         CheckAndAddCellWillBeSpread(lst, spread.boardNumber, spread.row, spread.col - 1);
         CheckAndAddCellWillBeSpread(lst, spread.boardNumber, spread.row, spread.col + 1);
         CheckAndAddCellWillBeSpread(lst, spread.boardNumber, spread.row + 1, spread.col);
         CheckAndAddCellWillBeSpread(lst, spread.boardNumber, spread.row - 1, spread.col);
-        return lst.Count == 0 ? null : lst[world.random.Range(0, lst.Count)];
+        var picked = lst.Count == 0 ? null : lst[world.random.Range(0, lst.Count)];
+        ReturnCellList(lst);
+        return picked;
     }
 
     public void CheckAndAddCellWillBeSpread(List<CellOnBoard> lst, int boardNumber, int row, int col)
@@ -102,10 +105,15 @@ public sealed partial class BoardManager
         return CellKind.IsNormalCellType(t) || CellKind.IsQuestionmark(t) || CellKind.IsButterFly(t);
     }
 
-    public IEnumerator RunSperadEffect(CellOnBoard target)
+    private DelayedCall? _spreadGrowth;
+    private CellOnBoard? _spreadGrowthTarget;
+
+    /// <summary>The taken tile hides; <see cref="spreadEffectTime"/> later it shows as a spread.</summary>
+    private void BeginSpreadGrowth() => _spreadGrowthTarget!.HideMe();
+
+    private void EndSpreadGrowth()
     {
-        target.HideMe();
-        yield return new WaitForSeconds(spreadEffectTime);
+        var target = _spreadGrowthTarget!;
         target.ChangeCellType(CellType.spread1);
         target.ShowMe();
         currentUsingSpread = target;
