@@ -86,7 +86,7 @@ public class SettlingBenchmarks
         _ghosts.Clear();
         _ghostsAtTop.Clear();
         _ghostClimbs.Clear();
-        _ghosts.AddRange(bm.GetListGhost());
+        bm.CollectGhosts(_ghosts);
         bm.CollectGhostMoves(_ghosts, _ghostsAtTop, _ghostClimbs);
         for (var i = 0; i < _countdowns.Count; i++)
         {

@@ -26,15 +26,17 @@ public sealed partial class BoardManager
     public void CheckGhost()
     {
         hasCheckGhost = true;
-        var lstGhost = GetListGhost();
+        var lstGhost = CollectGhosts(RentCellList());
         if (lstGhost.Count == 0)
         {
+            ReturnCellList(lstGhost);
             ContinueSettlingChecks();
             return;
         }
-        lstCellSwapWithGhost = new List<CellOnBoard>();
-        lstGhostAtTop = new List<CellOnBoard>();
+        lstCellSwapWithGhost.Clear();
+        lstGhostAtTop.Clear();
         CollectGhostMoves(lstGhost, lstGhostAtTop, lstCellSwapWithGhost);
+        ReturnCellList(lstGhost);
         for (var i = 0; i + 1 < lstCellSwapWithGhost.Count; i += 2)
         {
             var ghost = lstCellSwapWithGhost[i];
@@ -82,18 +84,17 @@ public sealed partial class BoardManager
         }
     }
 
-    /// <summary>Every ghost, board by board, column by column, each column from the top down (a list made only when there are any).</summary>
-    public List<CellOnBoard> GetListGhost()
+    /// <summary>Adds every ghost, board by board, column by column, each column from the top down.</summary>
+    public List<CellOnBoard> CollectGhosts(List<CellOnBoard> lst)
     {
-        List<CellOnBoard>? lst = null;
         foreach (var cell in WalkCells(topDown: true))
         {
             if (cell.cellType == CellType.ghost)
             {
-                (lst ??= new List<CellOnBoard>()).Add(cell);
+                lst.Add(cell);
             }
         }
-        return lst ?? s_noCells;
+        return lst;
     }
 
     /// <summary>
@@ -134,14 +135,16 @@ public sealed partial class BoardManager
                 return;
             }
         }
-        var moved = new List<CellOnBoard>();
+        var moved = RentCellList();
         for (var i = 0; i + 1 < lstCellSwapWithGhost.Count; i += 2)
         {
             SwapCellData(lstCellSwapWithGhost[i], lstCellSwapWithGhost[i + 1]);
             moved.Add(lstCellSwapWithGhost[i + 1]);
         }
-        lstCellSwapWithGhost = new List<CellOnBoard>();
+        lstCellSwapWithGhost.Clear();
+        var result = GetAllMatchCell(moved, false);
+        ReturnCellList(moved);
         // Even an empty result goes through the explosion step, so the board falls and settles as after any cascade.
-        ExploreCell(GetAllMatchCell(moved, false));
+        ExploreCell(result);
     }
 }
