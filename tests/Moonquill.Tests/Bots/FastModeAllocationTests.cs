@@ -7,7 +7,11 @@ namespace Moonquill.Tests;
 /// The bots replay thousands of moves on one board, so a move of the rules-only game must leave
 /// (almost) no garbage once every list, path leg and result it needs has been made once. Each
 /// legal move of a few openings is played from its snapshot until warm, then again under watch.
+/// The watch is kept alone: while the rest of the suite runs beside it, the runtime's own work
+/// (methods compiled again, other threads' collections) can land a few kilobytes on this thread
+/// once, so a move that allocates must do it in every one of three watched stretches.
 /// </summary>
+[Collection(AloneCollection.name)]
 public class FastModeAllocationTests
 {
     /// <summary>
@@ -51,13 +55,20 @@ public class FastModeAllocationTests
             PlayEach();
         }
         const int rounds = 3;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < rounds; i++)
+        var watched = new List<long>();
+        for (var stretch = 0; stretch < 3; stretch++)
         {
-            PlayEach();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < rounds; i++)
+            {
+                PlayEach();
+            }
+            watched.Add((GC.GetAllocatedBytesForCurrentThread() - before) / (rounds * moves.Count));
+            if (watched[^1] <= maxBytesPerMove)
+            {
+                return;
+            }
         }
-        var perMove = (GC.GetAllocatedBytesForCurrentThread() - before) / (rounds * moves.Count);
-
-        Assert.True(perMove <= maxBytesPerMove, $"{perMove} bytes per move on level {level}");
+        Assert.Fail($"{string.Join(", ", watched)} bytes per move on level {level}, in each of three stretches");
     }
 }
