@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -45,6 +44,10 @@ public sealed partial class GameWorld
     private int _updateListVersion = -1;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+
+    /// <summary>What a teardown walks: kept by the world, so a teardown never waits on a shared pool the collector may empty.</summary>
+    private readonly List<Transform> _doomedChildren = new();
+    private readonly List<Component> _doomedComponents = new();
     private float _sinceFlush;
 
     /// <summary>
@@ -383,33 +386,46 @@ public sealed partial class GameWorld
         }
         go.tornDown = true;
         // The children leave the list as they go, and a hook may change the components: both are
-        // walked as they were at the start, from copies lent by the pools (a scene change tears
-        // down thousands of objects).
+        // walked as they were at the start, from copies on the world's own stacks (a scene change
+        // tears down thousands of objects). A nested teardown pushes above this one's entries and
+        // takes its own away before it returns.
         var childList = go.transform.childList;
         if (childList.Count > 0)
         {
-            var count = childList.Count;
-            var children = ArrayPool<Transform>.Shared.Rent(count);
-            childList.CopyTo(children);
-            for (var i = 0; i < count; i++)
+            var start = _doomedChildren.Count;
+            _doomedChildren.AddRange(childList);
+            var end = _doomedChildren.Count;
+            try
             {
-                FinishDestroy(children[i].gameObject);
+                for (var i = start; i < end; i++)
+                {
+                    FinishDestroy(_doomedChildren[i].gameObject);
+                }
             }
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            finally
+            {
+                _doomedChildren.RemoveRange(start, _doomedChildren.Count - start);
+            }
         }
         var componentList = go.componentList;
         if (componentList.Count > 0)
         {
-            var count = componentList.Count;
-            var components = ArrayPool<Component>.Shared.Rent(count);
-            componentList.CopyTo(components);
-            for (var i = 0; i < count; i++)
+            var start = _doomedComponents.Count;
+            _doomedComponents.AddRange(componentList);
+            var end = _doomedComponents.Count;
+            try
             {
-                var c = components[i];
-                c.destroyed = true;
-                c.RunDestroy();
+                for (var i = start; i < end; i++)
+                {
+                    var c = _doomedComponents[i];
+                    c.destroyed = true;
+                    c.RunDestroy();
+                }
             }
-            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+            finally
+            {
+                _doomedComponents.RemoveRange(start, _doomedComponents.Count - start);
+            }
         }
         go.transform.Detach();
     }
