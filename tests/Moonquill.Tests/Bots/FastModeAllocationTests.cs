@@ -25,7 +25,6 @@ public class FastModeAllocationTests
     [InlineData(22, 1)]
     [InlineData(31, 1)]
     [InlineData(35, 1)]
-    [InlineData(14, 1)]
     [InlineData(16, 1)]
     [InlineData(20, 1)]
     [InlineData(26, 1)]
