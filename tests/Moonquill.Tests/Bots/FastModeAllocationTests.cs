@@ -26,6 +26,7 @@ public class FastModeAllocationTests
     [InlineData(31, 1)]
     [InlineData(35, 1)]
     [InlineData(16, 1)]
+    [InlineData(14, 1)]
     [InlineData(20, 1)]
     [InlineData(26, 1)]
     [InlineData(33, 1)]
