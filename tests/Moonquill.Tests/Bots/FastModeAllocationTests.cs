@@ -29,9 +29,11 @@ public class FastModeAllocationTests
     [InlineData(22, 1)]
     [InlineData(31, 1)]
     [InlineData(35, 1)]
-    [InlineData(14, 1)]
     [InlineData(16, 1)]
+    [InlineData(14, 1)]
     [InlineData(20, 1)]
+    [InlineData(26, 1)]
+    [InlineData(33, 1)]
     public void A_warmed_up_move_allocates_next_to_nothing(int level, int seed)
     {
         using var game = new BotGame(ResourceFolder.DefaultRoot, rulesOnly: true);

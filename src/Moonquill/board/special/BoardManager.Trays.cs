@@ -26,35 +26,49 @@ public sealed partial class BoardManager
         StartCoroutine(StartTrayEffect(tray));
     }
 
-    /// <summary>The first tray, board by board, whose every piece is at its last stage; none when no tray is done.</summary>
+    // The finished tray's pieces and what it hits, the board's own lists: every settled turn looks
+    // for a finished tray, and one clears at a time.
+    private readonly List<CellOnBoard> _completeTray = new();
+    private readonly List<CellOnBoard> _trayHits = new();
+
+    private static readonly WaitForSeconds TrayEffectWait = new(trayEffectDelay);
+
+    /// <summary>
+    /// The first tray, board by board, whose every piece is at its last stage (the board's own
+    /// list, refilled by each call); none when no tray is done.
+    /// </summary>
     public List<CellOnBoard>? GetCompleteTray()
     {
         foreach (var boardUI in lstBoardUI)
         {
             foreach (var tray in boardUI.boardData.lstTray)
             {
-                if (tray.Count == 0)
+                if (tray.Count == 0 || !IsComplete(boardUI, tray))
                 {
                     continue;
                 }
-                var cells = new List<CellOnBoard>();
+                _completeTray.Clear();
                 foreach (var pos in tray)
                 {
-                    var cell = Utils.SafeGetCell(boardUI.lstCell, pos.r, pos.c);
-                    if (cell == null || !IsCompleteTrayPiece(cell.cellType))
-                    {
-                        cells = null;
-                        break;
-                    }
-                    cells.Add(cell);
+                    _completeTray.Add(Utils.SafeGetCell(boardUI.lstCell, pos.r, pos.c)!);
                 }
-                if (cells != null)
-                {
-                    return cells;
-                }
+                return _completeTray;
             }
         }
         return null;
+    }
+
+    private static bool IsComplete(BoardUI boardUI, List<CellPos> tray)
+    {
+        foreach (var pos in tray)
+        {
+            var cell = Utils.SafeGetCell(boardUI.lstCell, pos.r, pos.c);
+            if (cell == null || !IsCompleteTrayPiece(cell.cellType))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     public static bool IsCompleteTrayPiece(CellType t) =>
@@ -62,28 +76,31 @@ public sealed partial class BoardManager
 
     public IEnumerator StartTrayEffect(List<CellOnBoard> tray)
     {
-        yield return new WaitForSeconds(trayEffectDelay);
+        yield return TrayEffectWait;
         foreach (var piece in tray)
         {
             piece.ChangeCellType(CellType.empty);
         }
-        var result = new MatchedCellResult();
+        var result = RentResult();
         result.lstAllMatched.AddRange(GetListCellHitByTray());
         ExploreCell(result);
     }
 
-    /// <summary>What an emptied tray hits: every tile on every board that can be blown up and has nothing over it.</summary>
+    /// <summary>
+    /// What an emptied tray hits: every tile on every board that can be blown up and has nothing
+    /// over it (the board's own list, refilled by each call).
+    /// </summary>
     public List<CellOnBoard> GetListCellHitByTray()
     {
-        var lst = new List<CellOnBoard>();
-        EnumeratorAllCell(cell =>
+        var lst = _trayHits;
+        lst.Clear();
+        foreach (var cell in WalkCells())
         {
             if (!HasTileObstacle(cell) && CanExplore(cell))
             {
                 lst.Add(cell);
             }
-            return false;
-        });
+        }
         return lst;
     }
 }
