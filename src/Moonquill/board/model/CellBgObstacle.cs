@@ -17,11 +17,10 @@ public sealed class CellBgObstacle : CellObstacle
         }
     }
 
-    // The names of the listed kinds, made once: a hit or a restore shows a picture by name.
-    private static readonly string[] SpriteNames = Enum.GetValues<BgObstacleType>().Select(t => "bgObstacle_" + t).ToArray();
+    private static readonly string?[] SpriteNames = ObstacleSpriteNames.Of<BgObstacleType>("bgObstacle_");
 
     public static string GetSpriteName(BgObstacleType type) =>
-        (uint)type < (uint)SpriteNames.Length ? SpriteNames[(int)type] : "bgObstacle_" + type;
+        ((uint)type < (uint)SpriteNames.Length ? SpriteNames[(int)type] : null) ?? "bgObstacle_" + type;
 
     /// <summary>
     /// Shows the given type, as a restored board had it, on the display this record has or last

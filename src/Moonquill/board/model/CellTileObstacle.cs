@@ -17,11 +17,10 @@ public sealed class CellTileObstacle : CellObstacle
         }
     }
 
-    // The names of the listed kinds, made once: a hit or a restore shows a picture by name.
-    private static readonly string[] SpriteNames = Enum.GetValues<TileObstacleType>().Select(t => "tileObstacle_" + t).ToArray();
+    private static readonly string?[] SpriteNames = ObstacleSpriteNames.Of<TileObstacleType>("tileObstacle_");
 
     public static string GetSpriteName(TileObstacleType type) =>
-        (uint)type < (uint)SpriteNames.Length ? SpriteNames[(int)type] : "tileObstacle_" + type;
+        ((uint)type < (uint)SpriteNames.Length ? SpriteNames[(int)type] : null) ?? "tileObstacle_" + type;
 
     /// <summary>
     /// Shows the given type, as a restored board had it, on the display this record has or last
