@@ -28,18 +28,11 @@ public sealed class CellBgObstacle : CellObstacle
     /// </summary>
     public bool ShowAs(BgObstacleType type)
     {
-        if (type == BgObstacleType.notSet)
-        {
-            obstacleType = type;
-            RemoveObstacle();
-            return true;
-        }
-        if (go == null && !ShowHiddenDisplay())
+        if (!ShowRestored(type == BgObstacleType.notSet ? null : GetSpriteName(type)))
         {
             return false;
         }
         obstacleType = type;
-        ShowSprite(GetSpriteName(type));
         return true;
     }
 

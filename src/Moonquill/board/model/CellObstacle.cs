@@ -46,7 +46,7 @@ public abstract class CellObstacle
     }
 
     /// <summary>Gives the record back the display its last removal hid; false when there is none.</summary>
-    protected bool ShowHiddenDisplay()
+    private bool ShowHiddenDisplay()
     {
         if (_hiddenGo == null || _hiddenGo.destroyed)
         {
@@ -55,6 +55,25 @@ public abstract class CellObstacle
         (go, customTransform, spriteIcon) = (_hiddenGo, _hiddenTransform, _hiddenIcon);
         (_hiddenGo, _hiddenTransform, _hiddenIcon) = (null, null, null);
         go.SetActive(true);
+        return true;
+    }
+
+    /// <summary>
+    /// Shows a restored board's kind by its picture (none: the display is hidden) on the display
+    /// this record has or last hid; false when it never had one.
+    /// </summary>
+    protected bool ShowRestored(string? spriteName)
+    {
+        if (spriteName == null)
+        {
+            RemoveObstacle();
+            return true;
+        }
+        if (go == null && !ShowHiddenDisplay())
+        {
+            return false;
+        }
+        ShowSprite(spriteName);
         return true;
     }
 

@@ -28,18 +28,11 @@ public sealed class CellTileObstacle : CellObstacle
     /// </summary>
     public bool ShowAs(TileObstacleType type)
     {
-        if (type == TileObstacleType.notSet)
-        {
-            obstacleType = type;
-            RemoveObstacle();
-            return true;
-        }
-        if (go == null && !ShowHiddenDisplay())
+        if (!ShowRestored(type == TileObstacleType.notSet ? null : GetSpriteName(type)))
         {
             return false;
         }
         obstacleType = type;
-        ShowSprite(GetSpriteName(type));
         return true;
     }
 
